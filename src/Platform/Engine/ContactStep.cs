@@ -1,0 +1,8 @@
+namespace Platform.Engine;
+
+internal enum ContactStep
+{
+    Enter,
+    Stay,
+    Exit,
+}

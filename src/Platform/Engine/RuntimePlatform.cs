@@ -1,0 +1,7 @@
+namespace Platform.Engine;
+
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+}

@@ -1,0 +1,11 @@
+namespace Platform.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    Routine,
+    Condition,
+    EndOfFrame,
+}
