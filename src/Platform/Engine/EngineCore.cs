@@ -67,6 +67,9 @@ public sealed class EngineCore : IDisposable
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
+    /// <summary>Where the input script looks up buttons by name; systems that own buttons add themselves.</summary>
+    public List<IButtonLocator> ButtonLocators { get; } = new();
+
     public IReadOnlyList<SceneDefinition> BuildList => Scenes.BuildList;
 
     internal World World { get; }
