@@ -1,9 +1,10 @@
 using Platform.Engine;
+using Scenes.Sandbox;
 
 namespace Scenes;
 
-/// <summary>The game's scenes in build order.</summary>
+/// <summary>The game's scenes in build order; the program starts at index 0.</summary>
 public static class BuildList
 {
-    public static IReadOnlyList<SceneDefinition> All { get; } = [];
+    public static IReadOnlyList<SceneDefinition> All { get; } = [SandboxScene.Definition];
 }

@@ -65,7 +65,11 @@ public abstract class Component : EngineObject
 
     internal bool Started { get; set; }
 
-    internal bool StartQueued { get; set; }
+    /// <summary>Which of its places in the first-frame queue counts: the one from its latest enable.</summary>
+    internal int StartTicket { get; set; }
+
+    /// <summary>Its destroy step has run (a teardown can reach it twice: on its own and with its object).</summary>
+    internal bool DestroyStepRun { get; set; }
 
     internal int FrameSlot { get; set; } = -1;
 

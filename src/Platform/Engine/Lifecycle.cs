@@ -8,11 +8,13 @@ namespace Platform.Engine;
 internal sealed class Lifecycle
 {
     private readonly EngineCore engine;
-    private readonly List<Component> startQueue = new();
+    private readonly List<(Component Component, int Ticket)> startQueue = new();
     private readonly List<GameObject> pendingObjects = new();
     private readonly List<Component> pendingComponents = new();
     private readonly List<GameObject> teardownObjects = new();
     private readonly List<Component> teardownComponents = new();
+    private readonly List<GameObject> waking = new();
+    private int startTickets;
 
     public Lifecycle(EngineCore engine)
     {
@@ -52,13 +54,15 @@ internal sealed class Lifecycle
             go.Ready = true;
         }
 
+        // The whole build is active before its first creation step, so creation steps find each other.
+        var start = waking.Count;
         foreach (var root in roots)
         {
-            if (!root.IsDestroyed)
-            {
-                Propagate(root);
-            }
+            var parent = root.Transform.Parent;
+            MarkActive(root, parent is null || parent.GameObject.ActiveInHierarchy);
         }
+
+        Wake(start);
     }
 
     public void CreateAndEnable(Component c)
@@ -96,9 +100,8 @@ internal sealed class Lifecycle
     {
         for (var i = 0; i < startQueue.Count; i++)
         {
-            var c = startQueue[i];
-            c.StartQueued = false;
-            if (c.IsDestroyed || !c.ActiveEnabled || c.Started)
+            var (c, ticket) = startQueue[i];
+            if (ticket != c.StartTicket || c.IsDestroyed || !c.ActiveEnabled || c.Started)
             {
                 continue;
             }
@@ -120,7 +123,9 @@ internal sealed class Lifecycle
 
     public void RunList(StepList list, Step step)
     {
-        for (var i = 0; i < list.Count; i++)
+        // Components that join during the phase (switched off and on again, say) wait for the next one.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
         {
             var c = list[i];
             if (c is not null)
@@ -201,17 +206,29 @@ internal sealed class Lifecycle
     /// <summary>Destroys every object of a scene at once (scene switch): all disable steps, then all destroy steps.</summary>
     public void Unload(SceneInstance scene)
     {
-        var roots = new List<GameObject>(scene.Roots);
-        foreach (var root in roots)
+        // Objects that the scene's own disable and destroy steps make (a copy spawned on destroy) go with it.
+        const int MaxRounds = 8;
+        scene.Roots.RemoveAll(static go => go.IsGone);
+        for (var round = 0; scene.Roots.Count > 0; round++)
         {
-            if (!root.IsDestroyed)
+            if (round == MaxRounds)
             {
-                MarkDestroyed(root);
+                engine.Log.Error($"scene \"{scene.Name}\": its destroy steps keep making objects; {scene.Roots.Count} left behind");
+                return;
             }
-        }
 
-        Teardown(roots, new List<Component>());
-        FlushDestroys();
+            var roots = new List<GameObject>(scene.Roots);
+            foreach (var root in roots)
+            {
+                if (!root.IsDestroyed)
+                {
+                    MarkDestroyed(root);
+                }
+            }
+
+            Teardown(roots, new List<Component>());
+            FlushDestroys();
+        }
     }
 
     private void Teardown(List<GameObject> objects, List<Component> components)
@@ -239,21 +256,12 @@ internal sealed class Lifecycle
 
         foreach (var go in objects)
         {
-            Walk(go, static (l, c) =>
-            {
-                if (c.Created && !c.IsGone)
-                {
-                    l.Invoke(c, Step.Destroy);
-                }
-            });
+            Walk(go, static (l, c) => l.RunDestroyStep(c));
         }
 
         foreach (var c in components)
         {
-            if (c.Created && !c.IsGone)
-            {
-                Invoke(c, Step.Destroy);
-            }
+            RunDestroyStep(c);
         }
 
         foreach (var c in components)
@@ -275,8 +283,23 @@ internal sealed class Lifecycle
         }
     }
 
+    private void RunDestroyStep(Component c)
+    {
+        if (c.Created && !c.IsGone && !c.DestroyStepRun)
+        {
+            c.DestroyStepRun = true;
+            Invoke(c, Step.Destroy);
+        }
+    }
+
     private void Walk(GameObject go, Action<Lifecycle, Component> action)
     {
+        // Torn down already: a scene unload took it while its own destroy was still pending.
+        if (go.IsGone)
+        {
+            return;
+        }
+
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -340,55 +363,98 @@ internal sealed class Lifecycle
             return;
         }
 
-        go.ActiveInHierarchy = now;
-        var components = go.Components;
         if (now)
         {
-            for (var i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (c.IsDestroyed)
-                {
-                    continue;
-                }
-
-                if (!c.Created)
-                {
-                    c.Created = true;
-                    Invoke(c, Step.Create);
-                    if (!go.ActiveInHierarchy || go.IsDestroyed)
-                    {
-                        return;
-                    }
-                }
-
-                if (c.Enabled && !c.ActiveEnabled && !c.IsDestroyed)
-                {
-                    Enable(c);
-                    if (!go.ActiveInHierarchy || go.IsDestroyed)
-                    {
-                        return;
-                    }
-                }
-            }
+            var start = waking.Count;
+            MarkActive(go, parentActive);
+            Wake(start);
+            return;
         }
-        else
+
+        go.ActiveInHierarchy = false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            for (var i = 0; i < components.Count; i++)
+            var c = components[i];
+            engine.Routines.StopAll(c);
+            if (c.ActiveEnabled)
             {
-                var c = components[i];
-                engine.Routines.StopAll(c);
-                if (c.ActiveEnabled)
-                {
-                    Disable(c);
-                }
+                Disable(c);
             }
         }
 
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Apply(children[i].GameObject, go.ActiveInHierarchy);
+            Apply(children[i].GameObject, false);
+        }
+    }
+
+    /// <summary>Marks a subtree that is switching on as active in the hierarchy, listing the objects to wake in depth-first order.</summary>
+    private void MarkActive(GameObject go, bool parentActive)
+    {
+        if (!go.Ready || go.ActiveInHierarchy || !parentActive || !go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+
+        go.ActiveInHierarchy = true;
+        waking.Add(go);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MarkActive(children[i].GameObject, true);
+        }
+    }
+
+    /// <summary>
+    /// Creation and enable steps for the objects listed from <paramref name="start"/> on. A step may switch
+    /// objects off or destroy them (they are skipped) or switch others on (a nested wake lists them after ours).
+    /// </summary>
+    private void Wake(int start)
+    {
+        var end = waking.Count;
+        for (var i = start; i < end; i++)
+        {
+            var go = waking[i];
+            if (go.ActiveInHierarchy && !go.IsDestroyed)
+            {
+                WakeComponents(go);
+            }
+        }
+
+        waking.RemoveRange(start, waking.Count - start);
+    }
+
+    private void WakeComponents(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!c.Created)
+            {
+                c.Created = true;
+                Invoke(c, Step.Create);
+                if (!go.ActiveInHierarchy || go.IsDestroyed)
+                {
+                    return;
+                }
+            }
+
+            if (c.Enabled && !c.ActiveEnabled && !c.IsDestroyed)
+            {
+                Enable(c);
+                if (!go.ActiveInHierarchy || go.IsDestroyed)
+                {
+                    return;
+                }
+            }
         }
     }
 
@@ -399,10 +465,11 @@ internal sealed class Lifecycle
         {
             Join(c);
         }
-        else if (!c.StartQueued)
+        else
         {
-            c.StartQueued = true;
-            startQueue.Add(c);
+            // Queued again at the end: first frames come in the order components (last) became enabled.
+            c.StartTicket = ++startTickets;
+            startQueue.Add((c, c.StartTicket));
         }
 
         Invoke(c, Step.Enable);

@@ -16,24 +16,38 @@ public static class Rotations
     /// <summary>Angles in 0..360, the inverse of <see cref="Euler(Vector3)"/>.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
-        var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
-        float yaw;
-        float roll;
-        if (MathF.Abs(forward.Y) < 0.9999f)
+        // In double and through atan2: near a pitch of +-90 degrees asin and float rounding lose up to a degree.
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        var length = Math.Sqrt((x * x) + (y * y) + (z * z) + (w * w));
+        if (length > 0)
         {
-            yaw = MathF.Atan2(forward.X, forward.Z);
-            roll = MathF.Atan2(right.Y, up.Y);
+            x /= length;
+            y /= length;
+            z /= length;
+            w /= length;
+        }
+
+        // Where the rotation takes +Z (forward), and the parts of +X (right) and +Y (up) that fix the roll.
+        var forwardX = 2 * ((x * z) + (w * y));
+        var forwardY = 2 * ((y * z) - (w * x));
+        var forwardZ = 1 - (2 * ((x * x) + (y * y)));
+        var horizontal = Math.Sqrt((forwardX * forwardX) + (forwardZ * forwardZ));
+        var pitch = Math.Atan2(-forwardY, horizontal);
+        double yaw;
+        double roll;
+        if (horizontal > 1e-9)
+        {
+            yaw = Math.Atan2(forwardX, forwardZ);
+            roll = Math.Atan2(2 * ((x * y) + (w * z)), 1 - (2 * ((x * x) + (z * z))));
         }
         else
         {
-            yaw = MathF.Atan2(-right.Z, right.X);
-            roll = 0f;
+            // Straight up or down: yaw and roll turn about the same axis, so all of it goes to yaw.
+            yaw = Math.Atan2(-2 * ((x * z) - (w * y)), 1 - (2 * ((y * y) + (z * z))));
+            roll = 0;
         }
 
-        return new Vector3(Wrap(pitch * Deg), Wrap(yaw * Deg), Wrap(roll * Deg));
+        return new Vector3(Wrap((float)(pitch * Deg)), Wrap((float)(yaw * Deg)), Wrap((float)(roll * Deg)));
     }
 
     /// <summary>A rotation whose forward (+Z) points along <paramref name="forward"/> with up as close to <paramref name="up"/> as possible.</summary>
@@ -70,8 +84,10 @@ public static class Rotations
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(dot) * Deg;
+        // atan2 of the difference rotation: acos of a dot close to 1 would make equal rotations differ by 0.05 degrees.
+        var d = Quaternion.Conjugate(a) * b;
+        var sin = new Vector3(d.X, d.Y, d.Z).Length();
+        return 2f * MathF.Atan2(sin, MathF.Abs(d.W)) * Deg;
     }
 
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)

@@ -14,6 +14,6 @@ public sealed class SceneLoad
 
     public bool IsDone { get; internal set; }
 
-    /// <summary>Replaced by a later request before it swapped in.</summary>
+    /// <summary>Replaced by a later request before it swapped in (it then reports done, with no swap).</summary>
     public bool IsCancelled { get; internal set; }
 }

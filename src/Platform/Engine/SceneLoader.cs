@@ -57,8 +57,13 @@ internal sealed class SceneLoader
 
         if (pending is not null)
         {
+            // Finished as well as cancelled, so code waiting for it does not wait forever.
             pending.Operation.IsCancelled = true;
+            pending.Operation.IsDone = true;
             pending.Discard();
+
+            // Its builder may have marked objects persistent already.
+            engine.World.Persistent.Roots.RemoveAll(static go => go.IsGone);
         }
 
         var def = buildList[index];

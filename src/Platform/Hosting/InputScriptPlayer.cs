@@ -58,6 +58,8 @@ public sealed class InputScriptPlayer
         {
             if (frame >= p.Until)
             {
+                // Let go where it was held, so the release lands on the pressed button.
+                input.MousePosition = p.To;
                 pointer = null;
             }
             else

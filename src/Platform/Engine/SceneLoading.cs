@@ -1,7 +1,7 @@
 namespace Platform.Engine;
 
 /// <summary>Scene loading for the host running on this thread. Names are matched ignoring case.</summary>
-public static class Scenes
+public static class SceneLoading
 {
     /// <summary>Loads in the background; poll the returned load for progress.</summary>
     public static SceneLoad LoadInBackground(string name) => EngineCore.Current.Scenes.Request(name, background: true);

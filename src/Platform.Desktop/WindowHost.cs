@@ -1,0 +1,204 @@
+using System.Diagnostics;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.UI;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The desktop program: a resizable window drawn through raylib, keyboard and mouse, and the sound
+/// device when there is one (without it the game runs silent). Frames are paced to 60 a second here,
+/// outside the measured frame, so frame timings show the work and not the wait.
+/// </summary>
+public sealed class WindowHost : Host
+{
+    private const double TargetSeconds = 1.0 / 60.0;
+
+    private readonly string title;
+    private readonly string? screenshotFile;
+    private readonly RawInput device = new();
+    private readonly List<string> pendingShots = new();
+    private readonly Action draw;
+    private readonly Func<int> drawCalls;
+    private readonly RenderRegistry registry;
+    private SceneRenderer? renderer;
+    private UiPainter? painter;
+
+    public WindowHost(HostOptions options, string title, string? screenshotFile)
+        : base(options)
+    {
+        this.title = title;
+        this.screenshotFile = screenshotFile;
+        registry = Core.GetSystem<RenderRegistry>();
+
+        // Made once: a method group passed per frame would allocate a delegate every frame.
+        draw = Draw;
+        drawCalls = () => registry.DrawCalls;
+    }
+
+    /// <summary>Whether a sound device was opened.</summary>
+    public bool AudioReady { get; private set; }
+
+    protected override bool CanTakeScreenshots => true;
+
+    /// <summary>Opens the window, runs frames until the game quits, the frame limit or the window closes; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Options.Width, Options.Height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Core.Log.Error("could not open a window");
+            return 1;
+        }
+
+        try
+        {
+            // Escape is the game's pause key, not a way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(0);
+            OpenAudio();
+            renderer = new SceneRenderer();
+            painter = new UiPainter();
+            if (!renderer.IsLit)
+            {
+                Core.Log.Warning("the lighting shader did not compile; drawing flat colours");
+            }
+
+            Loop();
+            if (screenshotFile is not null)
+            {
+                // Drawing the final state once more gives the last frame without reading it back every frame.
+                pendingShots.Add(screenshotFile);
+                Draw();
+            }
+        }
+        finally
+        {
+            painter?.Dispose();
+            renderer?.Dispose();
+            painter = null;
+            renderer = null;
+            if (AudioReady)
+            {
+                Raylib.CloseAudioDevice();
+                AudioReady = false;
+            }
+
+            Raylib.CloseWindow();
+        }
+
+        return Core.QuitCode ?? 0;
+    }
+
+    /// <summary>Queued, and taken at the end of this frame's drawing, before the picture goes to the screen.</summary>
+    protected override void TakeScreenshot(string file) => pendingShots.Add(file);
+
+    private void Loop()
+    {
+        var last = Stopwatch.GetTimestamp();
+        var delta = TargetSeconds;
+        while (!Finished && !Raylib.WindowShouldClose())
+        {
+            var start = Stopwatch.GetTimestamp();
+            DeviceInput.Read(device);
+            Core.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RunFrame(delta, device, draw, drawCalls);
+            if (Core.Input.GetKeyDown(Key.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var busy = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (busy < TargetSeconds)
+            {
+                Raylib.WaitTime(TargetSeconds - busy);
+            }
+
+            var now = Stopwatch.GetTimestamp();
+            delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+        }
+    }
+
+    private void OpenAudio()
+    {
+        // No sound device is normal (servers, virtual screens): stay silent and say nothing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        QuietSoundLibrary.Apply();
+        try
+        {
+            Raylib.InitAudioDevice();
+            AudioReady = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            AudioReady = false;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    private void Draw()
+    {
+        if (renderer is null || painter is null)
+        {
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        try
+        {
+            var calls = renderer.Draw(registry, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            calls += painter.Paint(Core.FindSystem<UiSystem>());
+            registry.DrawCalls = calls;
+            if (pendingShots.Count > 0)
+            {
+                SaveShots();
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void SaveShots()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var file in pendingShots)
+            {
+                try
+                {
+                    var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+                    if (!string.IsNullOrEmpty(folder))
+                    {
+                        Directory.CreateDirectory(folder);
+                    }
+
+                    if (!Raylib.ExportImage(image, file))
+                    {
+                        Core.Log.Warning($"could not write the screenshot \"{file}\"");
+                    }
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    Core.Log.Warning($"could not write the screenshot \"{file}\": {ex.Message}");
+                }
+            }
+        }
+        finally
+        {
+            pendingShots.Clear();
+            Raylib.UnloadImage(image);
+        }
+    }
+}

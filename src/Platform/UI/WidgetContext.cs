@@ -1,0 +1,4 @@
+namespace Platform.UI;
+
+/// <summary>What a part needs to draw or take a touch: its screen rectangle and its groups' settings.</summary>
+internal readonly record struct WidgetContext(UiRect Rect, float Scale, float Alpha, bool Interactable, bool BlocksTouches);
