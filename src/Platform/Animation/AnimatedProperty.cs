@@ -12,4 +12,7 @@ public enum AnimatedProperty
 
     /// <summary>A property of a component on the target (float, bool, Vector2, Vector3, Vector4 or Color).</summary>
     Member,
+
+    /// <summary>A float setter the animator was given by name (<see cref="Animator.BindFloat"/>).</summary>
+    BoundFloat,
 }

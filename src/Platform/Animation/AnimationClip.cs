@@ -46,6 +46,10 @@ public sealed class AnimationClip : Motion
     public AnimationClip Property<T>(string path, string member, params (float Time, Color Value)[] keys) where T : Component =>
         Add(MotionChannel.Of<T>(path, member), keys, static c => new Vector4(c.R, c.G, c.B, c.A));
 
+    /// <summary>A float sent to whatever setter each animator bound under <paramref name="name"/>.</summary>
+    public AnimationClip Float(string name, params (float Time, float Value)[] keys) =>
+        Add(MotionChannel.Bound(name), keys, static v => new Vector4(v, 0f, 0f, 0f));
+
     public AnimationClip Track(AnimationTrack track)
     {
         ArgumentNullException.ThrowIfNull(track);

@@ -11,6 +11,7 @@ namespace Platform.Animation;
 public sealed class Animator : Component
 {
     private readonly Dictionary<(object, AnimatedProperty, string?), Vector4> rests = new();
+    private readonly Dictionary<string, Action<float>> setters = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private AnimatorGraph? graph;
@@ -117,6 +118,18 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Routes a clip's float channel of this name (<see cref="AnimationClip.Float"/>) to a setter:
+    /// camera fields, light intensities, indicator fills. Takes effect at the next update.
+    /// </summary>
+    public void BindFloat(string name, Action<float> setter)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(setter);
+        setters[name] = setter;
+        targetsBound = false;
+    }
+
     /// <summary>Starts the controller afresh and finds its parts again (after the hierarchy changed).</summary>
     public void Rebind() => Unbind();
 
@@ -128,6 +141,8 @@ public sealed class Animator : Component
 
     /// <summary>Whether an update that began with <paramref name="boundVersion"/> may go on (a callback may have changed the controller or switched the animator off).</summary>
     internal bool StillBound(int boundVersion) => boundVersion == version && !IsDestroyed && graph is not null;
+
+    internal Action<float>? FindSetter(string name) => setters.GetValueOrDefault(name);
 
     internal void Tick(float scaled, float unscaled)
     {

@@ -13,6 +13,15 @@ public sealed class AnimatorController
         Layers.Add(new AnimatorLayer("Base Layer"));
     }
 
+    /// <summary>One state playing one motion: the usual shape for UI, camera and indicator clips.</summary>
+    public static AnimatorController ForMotion(Motion motion)
+    {
+        ArgumentNullException.ThrowIfNull(motion);
+        var controller = new AnimatorController(motion.Name);
+        controller.BaseLayer.AddState(motion.Name, motion);
+        return controller;
+    }
+
     public string Name { get; }
 
     public List<AnimatorLayer> Layers { get; } = new();

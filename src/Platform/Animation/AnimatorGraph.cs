@@ -112,6 +112,21 @@ internal sealed class AnimatorGraph
         {
             var channel = Channels[i];
             targets[i] = default;
+            if (channel.Property == AnimatedProperty.BoundFloat)
+            {
+                if (animator.FindSetter(channel.Member ?? string.Empty) is { } setter)
+                {
+                    targets[i].Sink = PropertySink.Bound(setter);
+                    rest[i] = default;
+                }
+                else if ((reported ??= new()).Add("bound:" + channel.Member))
+                {
+                    log.Warning($"{animator.DisplayName}: nothing bound to \"{channel.Member}\" to animate");
+                }
+
+                continue;
+            }
+
             var part = channel.Path.Length == 0 ? root : root.Find(channel.Path);
             if (part is null)
             {

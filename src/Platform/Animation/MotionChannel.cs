@@ -18,7 +18,13 @@ public readonly record struct MotionChannel(string Path, AnimatedProperty Proper
 
     public static MotionChannel Of<T>(string path, string member) where T : Component => new(path, AnimatedProperty.Member, typeof(T), member);
 
-    public override string ToString() => Property == AnimatedProperty.Member
-        ? $"{Path}:{Component?.Name}.{Member}"
-        : $"{Path}:{Property}";
+    /// <summary>A float each animator routes to the setter bound under <paramref name="name"/>.</summary>
+    public static MotionChannel Bound(string name) => new(string.Empty, AnimatedProperty.BoundFloat, null, name);
+
+    public override string ToString() => Property switch
+    {
+        AnimatedProperty.Member => $"{Path}:{Component?.Name}.{Member}",
+        AnimatedProperty.BoundFloat => $"bound \"{Member}\"",
+        _ => $"{Path}:{Property}",
+    };
 }

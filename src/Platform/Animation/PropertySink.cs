@@ -59,6 +59,9 @@ internal abstract class PropertySink
         return null;
     }
 
+    /// <summary>A write-only sink on a bound setter; it reads back what it last wrote.</summary>
+    public static PropertySink Bound(Action<float> setter) => new SetterSink(setter);
+
     private static Sink<T> Make<T>(Component component, PropertyInfo property, Func<T, Vector4> pack, Func<Vector4, T> unpack) =>
         new(
             property.GetMethod!.CreateDelegate<Func<T>>(component),
@@ -84,5 +87,21 @@ internal abstract class PropertySink
         public override Vector4 Read() => pack(get());
 
         public override void Write(Vector4 value) => set(unpack(value));
+    }
+
+    private sealed class SetterSink : PropertySink
+    {
+        private readonly Action<float> set;
+        private float last;
+
+        public SetterSink(Action<float> set) => this.set = set;
+
+        public override Vector4 Read() => new(last, 0f, 0f, 0f);
+
+        public override void Write(Vector4 value)
+        {
+            last = value.X;
+            set(last);
+        }
     }
 }
