@@ -12,7 +12,7 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<(object, AnimatedProperty, string?), Vector4> rests = new();
     private readonly Dictionary<string, Action<float>> setters = new(StringComparer.Ordinal);
-    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly HashSet<(string What, string Name)> warned = new();
     private AnimatorController? controller;
     private AnimatorGraph? graph;
     private AnimatorSystem? system;
@@ -238,7 +238,7 @@ public sealed class Animator : Component
 
     private void WarnOnce(string name, string what)
     {
-        if (warned.Add(what + ":" + name))
+        if (warned.Add((what, name)))
         {
             Core.Log.Warning($"{DisplayName}: {controller?.Name ?? "no controller"} has no {what} \"{name}\"");
         }
