@@ -341,6 +341,43 @@ public class TimelinePlayerTests
         Assert.True(cutscene.IsPlaying);
     }
 
+    [Fact]
+    public void Playing_every_kind_of_track_allocates_nothing_once_warm()
+    {
+        using var host = Host();
+        var source = prop.AddComponent<SoundSource>();
+        source.Clip = new AudioClip("roar", 0.05f);
+        var sink = 0f;
+        var asset = new TimelineAsset("cut", 100);
+        var activation = asset.Add(new ActivationTrack(prop));
+        var move = asset.Add(new TransformTrack(prop.Transform));
+        var bools = asset.Add(new BoolTrack(prop, b => sink += b ? 1 : 0));
+        var floats = asset.Add(new FloatTrack(prop, f => sink += f));
+        var sounds = asset.Add(new SoundTrack(source));
+        var signals = asset.Add(new SignalTrack());
+        var marks = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            var t = i * 0.5;
+            activation.Active(t, t + 0.25);
+            move.Position(t, new Vector3(i, 0, 0)).Rotation(t, new Vector3(0, i, 0));
+            bools.Key(t, i % 2 == 0);
+            floats.Key(t, i);
+            sounds.Play(t);
+            signals.Add(t).AddListener(() => marks++);
+        }
+
+        player.Play(asset);
+        host.Step(120);
+        host.Core.GetSystem<AudioSystem>().ClearRecord();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(9, marks);
+    }
+
     private static int Switches(List<bool> seen)
     {
         var n = 0;
