@@ -97,7 +97,7 @@ public sealed class CameraBrain : Component
                 // The frame a blend starts shows the old pose; it lands on the new one after its duration.
                 blendElapsed += delta;
                 var progress = blendElapsed / blend.Duration;
-                if (progress >= 1f)
+                if (KitTime.Reached(blendElapsed, blend.Duration))
                 {
                     IsBlending = false;
                 }

@@ -159,7 +159,7 @@ public sealed class CameraSystem : EngineSystem
 
         shakeElapsed += delta;
         var progress = shakeElapsed / shakeDuration;
-        if (progress >= 1f)
+        if (KitTime.Reached(shakeElapsed, shakeDuration))
         {
             IsShaking = false;
             return;

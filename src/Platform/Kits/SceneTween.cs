@@ -123,15 +123,15 @@ public sealed class SceneTween : Component
         var step = Duration > 0f ? delta / Duration : 1f;
         var p = Progress + (direction * step);
         var finished = false;
-        if (p >= 1f)
+        if (KitTime.Reached(p, 1f))
         {
             switch (Loop)
             {
                 case TweenLoop.Restart:
-                    p = Wrap(p);
+                    p = p >= 1f ? Wrap(p) : 0f;
                     break;
                 case TweenLoop.PingPong:
-                    p = MathF.Max(0f, 2f - p);
+                    p = Math.Clamp(2f - p, 0f, 1f);
                     direction = -1;
                     break;
                 default:
@@ -140,11 +140,11 @@ public sealed class SceneTween : Component
                     break;
             }
         }
-        else if (p <= 0f)
+        else if (p <= 1e-5f)
         {
             if (Loop == TweenLoop.PingPong)
             {
-                p = MathF.Min(1f, -p);
+                p = Math.Clamp(-p, 0f, 1f);
                 direction = 1;
             }
             else

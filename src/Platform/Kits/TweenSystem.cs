@@ -135,7 +135,7 @@ public sealed class TweenSystem : EngineSystem
         }
 
         t.Elapsed += delta;
-        if (t.Elapsed < t.Duration)
+        if (!KitTime.Reached(t.Elapsed, t.Duration))
         {
             target.Position = Vector3.Lerp(t.From, t.To, Easing.Evaluate(t.Ease, t.Elapsed / t.Duration));
             return;
