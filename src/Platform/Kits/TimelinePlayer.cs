@@ -3,7 +3,8 @@ using Platform.Engine;
 namespace Platform.Kits;
 
 /// <summary>
-/// Plays a <see cref="TimelineAsset"/> on the scene, advancing in scaled time in its per-frame step.
+/// Plays a <see cref="TimelineAsset"/> on the scene, advanced by the <see cref="TimelineSystem"/> in
+/// frame step 8 (before the animators), in scaled time, from the frame after the play.
 /// Each pass applies every state track at the new time, then lets the event tracks act on the points
 /// passed since the last pass. At the end the tracks are applied at <see cref="Duration"/>, the last
 /// markers fire, play stops and <see cref="Stopped"/> fires. Switching the player's object off stops
@@ -17,6 +18,7 @@ public sealed class TimelinePlayer : Component
     private int startFrame = -1;
     private bool inPass;
     private bool stopAfterPass;
+    private TimelineSystem? system;
 
     /// <summary>The timeline <see cref="Play()"/> and <see cref="PlayOnEnable"/> play.</summary>
     public TimelineAsset? Asset { get; set; }
@@ -86,6 +88,12 @@ public sealed class TimelinePlayer : Component
             return;
         }
 
+        if (playing is null)
+        {
+            system ??= Core.GetSystem<TimelineSystem>();
+            system.Started(this);
+        }
+
         playing = asset;
         time = 0;
         stopAfterPass = false;
@@ -110,6 +118,7 @@ public sealed class TimelinePlayer : Component
 
         playing = null;
         Run++;
+        system?.Ended(this);
         Stopped.Invoke();
     }
 
@@ -133,20 +142,14 @@ public sealed class TimelinePlayer : Component
         }
     }
 
-    protected internal override void OnFrame()
+    /// <summary>One frame of play; a play asked for in this frame starts counting next frame.</summary>
+    internal void Advance(double delta, int frame)
     {
-        // A play asked for this frame starts counting next frame, whatever ran first.
-        if (playing is null || startFrame == Core.Time.FrameCount)
+        if (playing is not { } asset || startFrame == frame)
         {
             return;
         }
 
-        Advance(Core.Time.Delta);
-    }
-
-    private void Advance(double delta)
-    {
-        var asset = playing!;
         var from = time;
         var to = Math.Min(from + delta, asset.Duration);
         time = to;
