@@ -14,6 +14,7 @@ namespace Platform.Kits;
 public sealed class TimelinePlayer : Component
 {
     private TimelineAsset? playing;
+    private TimelineAsset? last;
     private double time;
     private int startFrame = -1;
     private bool inPass;
@@ -28,8 +29,8 @@ public sealed class TimelinePlayer : Component
 
     public bool IsPlaying => playing is not null;
 
-    /// <summary>The length of the timeline playing, or of <see cref="Asset"/> when none plays; 0 without either.</summary>
-    public double Duration => (playing ?? Asset)?.Duration ?? 0;
+    /// <summary>The length of the timeline playing or played last, else of <see cref="Asset"/>; 0 without either.</summary>
+    public double Duration => (last ?? Asset)?.Duration ?? 0;
 
     /// <summary>
     /// Seconds into the timeline. Setting it while playing jumps there (clamped to 0..<see cref="Duration"/>):
@@ -95,6 +96,7 @@ public sealed class TimelinePlayer : Component
         }
 
         playing = asset;
+        last = asset;
         time = 0;
         stopAfterPass = false;
         startFrame = Core.Time.FrameCount;

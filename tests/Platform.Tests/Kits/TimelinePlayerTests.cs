@@ -87,6 +87,12 @@ public class TimelinePlayerTests
         Assert.Equal(expected, string.Join(" ", fired));
         Assert.False(player.IsPlaying);
         Assert.Equal(12, player.Time);
+
+        // A late skip press after the end replays nothing.
+        player.Time = player.Duration - 0.1;
+        host.Step(30);
+        Assert.Equal(expected, string.Join(" ", fired));
+        Assert.Equal(11.9, player.Time, 6);
     }
 
     [Fact]
