@@ -9,8 +9,8 @@ namespace Platform.Desktop;
 /// <summary>
 /// Draws the registry's renderers for each enabled camera in ascending depth: static batches in one call
 /// each, moving renderers one by one, solid things first, then see-through ones. What is outside the view,
-/// beyond the layer's cull distance or off the camera's culling mask is skipped. See-through things are
-/// drawn farthest first; highlight outlines, then lines and particles (one batched mesh) come last.
+/// beyond the layer's cull distance or off the camera's culling mask is skipped. Highlight outlines, then
+/// lines and particles (one batched mesh) follow the solid things; see-through things come last, farthest first.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -146,6 +146,15 @@ internal sealed class SceneRenderer : IDisposable
             DrawRenderers(registry.MovingList);
             DrawRenderers(batches.Loose);
 
+            // Outlines, lines and particles before the see-through surfaces, so a faded occluder in front
+            // of the player still veils the effects behind it.
+            if (highlights is not null)
+            {
+                DrawOutlines(highlights);
+            }
+
+            DrawEffects(registry, particles, right, up);
+
             seeThrough.Sort(farthestFirst);
             foreach (var item in seeThrough)
             {
@@ -158,13 +167,6 @@ internal sealed class SceneRenderer : IDisposable
                     DrawRenderer(item.Renderer, item.Renderer.DrawnMaterial ?? fallback);
                 }
             }
-
-            if (highlights is not null)
-            {
-                DrawOutlines(highlights);
-            }
-
-            DrawEffects(registry, particles, right, up);
         }
         finally
         {
