@@ -50,6 +50,9 @@ public sealed class Material
 
     public string Name { get; set; }
 
+    /// <summary>A white material of a named shader, named after it.</summary>
+    public static Material FromShader(string shader) => new(shader, Color.White, shader);
+
     /// <summary>The main colour ("_Color"); its alpha is the opacity.</summary>
     public Color Color { get; set; }
 

@@ -206,7 +206,7 @@ public class ParticleTests
         Assert.Same(r, fx.Renderer);
         Assert.True(fx.IsDrawn);
 
-        r.Material = new Material("ui", Color.White, ParticleSystemRenderer.HiddenShader);
+        r.Material = Material.FromShader(ParticleSystemRenderer.HiddenShader);
         Assert.False(fx.IsDrawn);
 
         r.Material = new Material();
