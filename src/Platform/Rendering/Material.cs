@@ -15,7 +15,7 @@ public sealed class Material
 
     public const string MainTextureProperty = "_MainTex";
 
-    public const string StandardShader = "Standard";
+    public const string LitShader = "Lit";
 
     private Dictionary<string, Color>? colors;
 
@@ -24,7 +24,7 @@ public sealed class Material
     {
     }
 
-    public Material(string name, Color color, string shader = StandardShader)
+    public Material(string name, Color color, string shader = LitShader)
     {
         Name = name;
         Color = color;

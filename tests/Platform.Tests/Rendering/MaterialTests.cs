@@ -36,7 +36,7 @@ public class MaterialTests
     {
         var wood = new Material("wood", new Color(0.6f, 0.4f, 0.2f));
         var leaf = new Material("leaf", new Color(0.1f, 0.7f, 0.1f));
-        var glass = new Material("glass", new Color(1f, 1f, 1f, 0.5f)) { Shader = "Fade" };
+        var glass = new Material("glass", new Color(1f, 1f, 1f, 0.5f)) { Shader = "See-through" };
         MeshRenderer r = null!;
         using var host = HeadlessHost.ForScene(() => r = new GameObject("tree").AddComponent<MeshRenderer>());
         host.Step();
@@ -58,7 +58,7 @@ public class MaterialTests
         }
 
         Assert.True(r.Material!.IsTransparent);
-        Assert.Equal(("Fade", 0.3f, 0.7f), (r.GetMaterial(1).Shader, r.GetMaterial(1).Color.A, r.GetMaterial(1).Color.G));
+        Assert.Equal(("See-through", 0.3f, 0.7f), (r.GetMaterial(1).Shader, r.GetMaterial(1).Color.A, r.GetMaterial(1).Color.G));
         Assert.Equal((1f, 0.5f), (wood.Color.A, glass.Color.A));
 
         r.Materials = old;
@@ -70,16 +70,16 @@ public class MaterialTests
     public void A_copied_material_changes_alone()
     {
         var source = new Material("water", Color.Blue) { MainTexture = new Texture("ripples"), Unlit = true };
-        source.SetColor("_EmissionColor", Color.White);
+        source.SetColor("_GlowColor", Color.White);
         source.SetTextureOffset("_MainTex", new Vector2(0f, 1f));
 
         var copy = new Material(source);
         copy.SetColor("_Color", Color.Red);
-        copy.SetColor("_EmissionColor", Color.Black);
+        copy.SetColor("_GlowColor", Color.Black);
         copy.SetTextureOffset("_MainTex", new Vector2(0f, 2f));
 
-        Assert.Equal((Color.Blue, Color.White, new Vector2(0f, 1f)), (source.Color, source.GetColor("_EmissionColor"), source.TextureOffset));
-        Assert.Equal((Color.Red, Color.Black, new Vector2(0f, 2f)), (copy.Color, copy.GetColor("_EmissionColor"), copy.GetTextureOffset("_MainTex")));
+        Assert.Equal((Color.Blue, Color.White, new Vector2(0f, 1f)), (source.Color, source.GetColor("_GlowColor"), source.TextureOffset));
+        Assert.Equal((Color.Red, Color.Black, new Vector2(0f, 2f)), (copy.Color, copy.GetColor("_GlowColor"), copy.GetTextureOffset("_MainTex")));
         Assert.Same(source.MainTexture, copy.GetTexture("_MainTex"));
         Assert.True(copy.Unlit);
     }
@@ -87,7 +87,7 @@ public class MaterialTests
     [Theory]
     [InlineData("_Color", true)]
     [InlineData("_MainTex", true)]
-    [InlineData("_Glossiness", false)]
+    [InlineData("_Shine", false)]
     public void Named_properties_of_a_fresh_material(string name, bool has)
     {
         var m = new Material();
