@@ -8,10 +8,11 @@ namespace Platform.Kits;
 
 /// <summary>
 /// A character body of limb bodies joined by joints. Animated (the default), every limb is
-/// kinematic and follows the pose the animator writes; <see cref="SetRagdoll"/>(true) stops the
-/// animator and lets the limbs fall as one jointed body; (false) stands it back up where the hips
-/// lie: limbs kinematic again at their rest pose, the animator running. The joints exist only while
-/// it is a ragdoll, made from the pose of the moment it fell, so their limits measure from there.
+/// kinematic with its collider off and follows the pose the animator writes;
+/// <see cref="SetRagdoll"/>(true) stops the animator and lets the limbs fall as one jointed body,
+/// colliding; (false) stands it back up where the hips lie: limbs kinematic again at their rest
+/// pose, colliders off, the animator running. The joints stay on throughout, so code that switches
+/// the limb bodies itself gets a body that holds together too; their limits measure from the rest pose.
 /// </summary>
 public sealed class Ragdoll : Component
 {
@@ -38,6 +39,8 @@ public sealed class Ragdoll : Component
             }
         }
     }
+
+    public IReadOnlyList<Joint> Joints => joints;
 
     public RigidBody? Hips => limbs.Count > 0 ? limbs[0].Body : null;
 
@@ -79,7 +82,7 @@ public sealed class Ragdoll : Component
 
             var go = part.GameObject;
             go.Layer = layer >= 0 ? layer : root.Layer;
-            AddCollider(go, shape, centre, size);
+            AddCollider(go, shape, centre, size).Enabled = false;
             var body = go.GetComponent<RigidBody>() ?? go.AddComponent<RigidBody>();
             body.Mass = mass * spec.MassShare;
             body.IsKinematic = true;
@@ -121,7 +124,6 @@ public sealed class Ragdoll : Component
             }
 
             joint.ConnectedBody = parent;
-            joint.Enabled = false;
             ragdoll.joints.Add(joint);
         }
 
@@ -136,7 +138,7 @@ public sealed class Ragdoll : Component
         return ragdoll;
     }
 
-    /// <summary>True: limbs dynamic (keeping the root body's velocity), joints on, animator off. False: stand up.</summary>
+    /// <summary>True: limbs dynamic and colliding (keeping the root body's velocity), animator off, the root's own body kinematic with its colliders off. False: stand up.</summary>
     public void SetRagdoll(bool on)
     {
         if (on == IsRagdoll || limbs.Count == 0)
@@ -156,23 +158,14 @@ public sealed class Ragdoll : Component
 
             var carried = rootBody is { IsKinematic: false } ? rootBody.Velocity : Vector3.Zero;
             SwitchRootBody(rootBody, off: true);
-            foreach (var j in joints)
-            {
-                j.Enabled = true;
-            }
-
             foreach (var l in limbs)
             {
+                SetLimbColliders(l.Body.GameObject, on: true);
                 l.Body.IsKinematic = false;
                 l.Body.Velocity = carried;
             }
 
             return;
-        }
-
-        foreach (var j in joints)
-        {
-            j.Enabled = false;
         }
 
         // The root moves under the fallen hips, then the limbs go back to their rest pose under it.
@@ -183,6 +176,7 @@ public sealed class Ragdoll : Component
         foreach (var l in limbs)
         {
             l.Body.IsKinematic = true;
+            SetLimbColliders(l.Body.GameObject, on: false);
             l.Body.Transform.LocalPosition = l.RestPosition;
             l.Body.Transform.LocalRotation = l.RestRotation;
         }
@@ -249,7 +243,7 @@ public sealed class Ragdoll : Component
         }
     }
 
-    private static void AddCollider(GameObject go, PrimitiveShape shape, Vector3 centre, Vector3 size)
+    private static Collider AddCollider(GameObject go, PrimitiveShape shape, Vector3 centre, Vector3 size)
     {
         switch (shape)
         {
@@ -257,18 +251,29 @@ public sealed class Ragdoll : Component
                 var sphere = go.AddComponent<SphereCollider>();
                 sphere.Center = centre;
                 sphere.Radius = size.X;
-                break;
+                return sphere;
             case PrimitiveShape.Capsule:
                 var capsule = go.AddComponent<CapsuleCollider>();
                 capsule.Center = centre;
                 capsule.Radius = size.X;
                 capsule.Height = size.Y;
-                break;
+                return capsule;
             default:
                 var box = go.AddComponent<BoxCollider>();
                 box.Center = centre;
                 box.Size = size;
-                break;
+                return box;
+        }
+    }
+
+    private static void SetLimbColliders(GameObject limb, bool on)
+    {
+        foreach (var c in limb.Components)
+        {
+            if (c is Collider collider && !collider.IsDestroyed)
+            {
+                collider.Enabled = on;
+            }
         }
     }
 

@@ -33,7 +33,8 @@ public class RagdollTests
         // Animated: kinematic limbs hold the walking pose, nothing falls.
         animator.SetFloat(HumanoidClips.Speed, 1.4f);
         host.Step(60);
-        Assert.All(ragdoll.Bodies, b => Assert.True(b.IsKinematic));
+        Assert.All(ragdoll.Bodies, b => Assert.True(b.IsKinematic && b.IsInWorld));
+        Assert.All(ragdoll.Joints, j => Assert.True(j.IsConnected));
         Assert.Equal(standing, hips.Position.Y, 1);
         Assert.Equal(11, ragdoll.LimbCount);
 
