@@ -18,9 +18,9 @@ public static class HumanoidClips
     public const float RunAbove = 4f;
 
     /// <summary>The bool parameters of <see cref="CreateController"/>.</summary>
-    public static readonly string[] Bools = ["Attack", "AttackLeft", "AttackRight", "Jump", "Death", "TakingDamage", "Damaged", "calling"];
+    public static readonly IReadOnlyList<string> Bools = ["Attack", "AttackLeft", "AttackRight", "Jump", "Death", "TakingDamage", "Damaged", "calling"];
 
-    public static readonly string[] Parts = ["Hips", "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR"];
+    public static readonly IReadOnlyList<string> Parts = ["Hips", "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR"];
 
     // Metres covered by one cycle of the walk and of the run, so the feet keep up with the body.
     private const float WalkStride = 1.4f;

@@ -181,4 +181,34 @@ public class AnimatorTests
         rig.Step(1);
         Assert.Equal(1f, rig.ArmX);
     }
+
+    [Theory]
+    [InlineData("Wave", 1f, 2f)]
+    [InlineData("Wave", 0.5f, 1f)]
+    [InlineData("Rest", 1f, 0f)]
+    public void Later_layers_lay_their_channels_over_the_base_by_weight(string upperState, float weight, float x)
+    {
+        var c = new AnimatorController().AddBool("Up");
+        c.BaseLayer.AddState("Idle", Rig.Hold("idle", 0f));
+        var upper = c.AddLayer("Upper", weight);
+        upper.AddState("Rest");
+        upper.AddState("Wave", Rig.Hold("wave", 2f));
+        upper.DefaultState = upper.FindState(upperState);
+        using var rig = new Rig(c);
+        rig.Step(1);
+        Assert.Equal(x, rig.ArmX, 3);
+        Assert.Equal(upperState, rig.Animator.GetCurrentStateInfo(1).Name);
+    }
+
+    [Fact]
+    public void Without_a_controller_every_call_is_quietly_ignored()
+    {
+        using var rig = new Rig(null);
+        rig.Animator.SetBool("Walk", true);
+        rig.Animator.Play("Walk");
+        rig.Step(2);
+        Assert.False(rig.Animator.GetBool("Walk"));
+        Assert.False(rig.Animator.GetCurrentStateInfo(0).IsName("Walk"));
+        Assert.Empty(rig.Warnings);
+    }
 }
