@@ -34,6 +34,7 @@ public sealed class Animator : Component
             }
 
             controller = value;
+            warned.Clear();
             Unbind();
         }
     }

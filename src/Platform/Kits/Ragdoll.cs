@@ -71,12 +71,12 @@ public sealed class Ragdoll : Component
         ArgumentNullException.ThrowIfNull(root);
         var ragdoll = root.GetComponent<Ragdoll>() ?? root.AddComponent<Ragdoll>();
         var rootBody = root.GetComponent<RigidBody>();
-        foreach (var spec in Specs)
+        foreach (var limb in Setup)
         {
-            var part = Find(root.Transform, spec.Part);
-            if (part is null || !PrimitiveHumanoid.TryGetShape(spec.Part, height, out var shape, out var centre, out var size))
+            var part = Find(root.Transform, limb.Part);
+            if (part is null || !PrimitiveHumanoid.TryGetShape(limb.Part, height, out var shape, out var centre, out var size))
             {
-                root.Core.Log.Warning($"{root.Name}: no part \"{spec.Part}\" for the ragdoll");
+                root.Core.Log.Warning($"{root.Name}: no part \"{limb.Part}\" for the ragdoll");
                 continue;
             }
 
@@ -84,7 +84,7 @@ public sealed class Ragdoll : Component
             go.Layer = layer >= 0 ? layer : root.Layer;
             AddCollider(go, shape, centre, size).Enabled = false;
             var body = go.GetComponent<RigidBody>() ?? go.AddComponent<RigidBody>();
-            body.Mass = mass * spec.MassShare;
+            body.Mass = mass * limb.MassShare;
             body.IsKinematic = true;
             body.AngularDrag = 0.5f;
             ragdoll.limbs.Add(new LimbPart(body, go.Transform.LocalPosition, go.Transform.LocalRotation));
@@ -94,10 +94,10 @@ public sealed class Ragdoll : Component
             }
         }
 
-        foreach (var spec in Specs)
+        foreach (var limb in Setup)
         {
-            var body = ragdoll.Limb(spec.Part);
-            var parentName = PrimitiveHumanoid.ParentOf(spec.Part);
+            var body = ragdoll.Limb(limb.Part);
+            var parentName = PrimitiveHumanoid.ParentOf(limb.Part);
             var parent = parentName is null ? null : ragdoll.Limb(parentName);
             if (body is null || parent is null)
             {
@@ -106,20 +106,20 @@ public sealed class Ragdoll : Component
 
             Physics.Physics.IgnoreCollision(body, parent);
             Joint joint;
-            if (spec.Hinge)
+            if (limb.Hinge)
             {
                 var hinge = body.GameObject.AddComponent<HingeJoint>();
                 hinge.Axis = Vector3.UnitX;
-                hinge.MinAngle = spec.Min;
-                hinge.MaxAngle = spec.Max;
+                hinge.MinAngle = limb.Min;
+                hinge.MaxAngle = limb.Max;
                 joint = hinge;
             }
             else
             {
                 var ball = body.GameObject.AddComponent<BallSocketJoint>();
-                ball.Axis = spec.Axis;
-                ball.ConeLimit = spec.Min;
-                ball.TwistLimit = spec.Max;
+                ball.Axis = limb.Axis;
+                ball.ConeLimit = limb.Min;
+                ball.TwistLimit = limb.Max;
                 joint = ball;
             }
 
@@ -301,7 +301,7 @@ public sealed class Ragdoll : Component
     /// measures it: these let elbows fold forward and knees back), a socket's cone (around its
     /// axis, in the part's frame) and twist limits, in degrees.
     /// </summary>
-    private static readonly JointSpec[] Specs =
+    private static readonly LimbSetup[] Setup =
     [
         new(PrimitiveHumanoid.Hips, 0.16f, false, Vector3.Zero, 0f, 0f),
         new(PrimitiveHumanoid.Torso, 0.26f, false, Vector3.UnitY, 25f, 20f),
@@ -316,7 +316,7 @@ public sealed class Ragdoll : Component
         new(PrimitiveHumanoid.ShinR, 0.07f, true, Vector3.UnitX, -130f, 0f),
     ];
 
-    private sealed record JointSpec(string Part, float MassShare, bool Hinge, Vector3 Axis, float Min, float Max);
+    private sealed record LimbSetup(string Part, float MassShare, bool Hinge, Vector3 Axis, float Min, float Max);
 
     private sealed record LimbPart(RigidBody Body, Vector3 RestPosition, Quaternion RestRotation);
 }
