@@ -49,8 +49,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 
-    /// <summary>Before the game's own systems, after input controls (touch buttons run first).</summary>
-    public override int Order => -100;
+    /// <summary>Late, so other systems' physics-step work (controllers, agents) lands before the simulation.</summary>
+    public override int Order => 1000;
 
     public Vector3 Gravity
     {
