@@ -54,7 +54,6 @@ internal sealed unsafe class UiPainter : IDisposable
             {
                 font = loaded;
                 ownFont = true;
-                FontFile = file;
                 break;
             }
         }
@@ -72,9 +71,6 @@ internal sealed unsafe class UiPainter : IDisposable
             spacingPerPixel = 0.1f;
         }
     }
-
-    /// <summary>The TrueType file in use, or null for raylib's own font.</summary>
-    public string? FontFile { get; }
 
     /// <summary>Paints the list and returns about how many draw calls it took (one per switch between shapes and text).</summary>
     public int Paint(UiSystem? ui)

@@ -73,7 +73,14 @@ public sealed class WindowHost : Host
             {
                 // Drawing the final state once more gives the last frame without reading it back every frame.
                 pendingShots.Add(screenshotFile);
-                Draw();
+                try
+                {
+                    Draw();
+                }
+                catch (Exception ex)
+                {
+                    Core.Log.StepFailed("renderer", "Draw", ex);
+                }
             }
         }
         finally
