@@ -165,8 +165,9 @@ public sealed class EngineCore : IDisposable
 
         // 1. Input.
         Input.BeginFrame(raw);
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
+            var s = systems[i];
             Guard(s, static s => s.OnInput());
         }
 
@@ -177,17 +178,19 @@ public sealed class EngineCore : IDisposable
         Lifecycle.RunFirstFrames();
 
         // 4. Physics steps.
-        for (var i = 0; i < steps; i++)
+        for (var step = 0; step < steps; step++)
         {
             Time.InPhysicsStep = true;
             Lifecycle.RunList(Lifecycle.PhysicsList, Step.PhysicsStep);
-            foreach (var s in systems)
+            for (var i = 0; i < systems.Count; i++)
             {
+                var s = systems[i];
                 GuardStep(s);
             }
 
-            foreach (var s in systems)
+            for (var i = 0; i < systems.Count; i++)
             {
+                var s = systems[i];
                 Guard(s, static s => s.OnAfterPhysicsStep());
             }
 
@@ -206,8 +209,9 @@ public sealed class EngineCore : IDisposable
 
         // 8. Animators, tweens, camera brain, widgets.
         var delta = Time.FrameDelta;
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
+            var s = systems[i];
             try
             {
                 s.OnLateFrame(delta);
@@ -234,8 +238,9 @@ public sealed class EngineCore : IDisposable
         // 10. End of frame.
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroys();
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
+            var s = systems[i];
             Guard(s, static s => s.OnFrameEnd());
         }
     }
@@ -254,8 +259,9 @@ public sealed class EngineCore : IDisposable
 
     internal void NotifySceneSwitched()
     {
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
+            var s = systems[i];
             Guard(s, static s => s.OnSceneSwitched());
         }
     }
@@ -270,8 +276,9 @@ public sealed class EngineCore : IDisposable
         current = this;
         Lifecycle.Unload(World.ActiveScene);
         Lifecycle.Unload(World.Persistent);
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
+            var s = systems[i];
             s.Dispose();
         }
 

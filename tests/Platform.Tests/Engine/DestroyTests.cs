@@ -110,6 +110,28 @@ public class DestroyTests
         Assert.True(a.Is());
     }
 
+    [Fact]
+    public void Disposing_the_host_tears_down_every_object_persistent_ones_too()
+    {
+        var log = new Recorder();
+        GameObject scene = null!;
+        GameObject kept = null!;
+        var host = HeadlessHost.ForScene(() =>
+        {
+            scene = new GameObject("scene");
+            Probe.On(scene, log);
+            kept = new GameObject("kept");
+            Probe.On(kept, log);
+            GameObject.KeepAcrossLoads(kept);
+        });
+        host.Step(1);
+
+        host.Dispose();
+
+        Assert.False(scene.Is() || kept.Is());
+        Assert.Equal(["disable scene", "destroy scene", "disable kept", "destroy kept"], log.Lines.Skip(log.Lines.Count - 4));
+    }
+
     public static TheoryData<string> TornDownTouches => new() { "Transform", "GetComponent", "component's Transform", "AddComponent" };
 
     [Theory]

@@ -19,6 +19,10 @@ public sealed class Recorder
     /// <summary>The lines about one label ("first a", "frame a"... for "a").</summary>
     public List<string> Of(string label) => entries.FindAll(e => e.Text.EndsWith(" " + label, StringComparison.Ordinal)).ConvertAll(e => e.Text);
 
+    /// <summary>The lines of the given steps ("ping", "frame"...), in order.</summary>
+    public List<string> Steps(params string[] steps) =>
+        entries.FindAll(e => Array.IndexOf(steps, e.Text.Split(' ')[0]) >= 0).ConvertAll(e => e.Text);
+
     /// <summary>The frame of the first line equal to <paramref name="text"/>, or -1.</summary>
     public int FrameOf(string text) => entries.FindIndex(e => e.Text == text) is var i and >= 0 ? entries[i].Frame : -1;
 

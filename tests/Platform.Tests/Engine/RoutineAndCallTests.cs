@@ -285,7 +285,7 @@ public class RoutineAndCallTests
 
         host.Step(10);
 
-        Assert.Equal(["ping a", "secret a", "pong a", "ping a"], log.Lines.Where(l => !l.Contains("frame", StringComparison.Ordinal) && !l.Contains("physics", StringComparison.Ordinal) && !l.Contains("after", StringComparison.Ordinal) && !l.Contains("first", StringComparison.Ordinal)));
+        Assert.Equal(["ping a", "secret a", "pong a", "ping a"], log.Steps("ping", "pong", "secret"));
         Assert.Equal(log.FrameOf("ping a"), log.FrameOf("secret a"));
         Assert.Empty(host.Core.Log.Lines);
     }
@@ -345,7 +345,7 @@ public class RoutineAndCallTests
         Assert.False(b.IsCallPending("Pong"));
         host.Step(5);
 
-        Assert.Equal(["pong a"], log.Lines.Where(l => l.StartsWith("p", StringComparison.Ordinal) && !l.StartsWith("physics", StringComparison.Ordinal)));
+        Assert.Equal(["pong a"], log.Steps("ping", "pong"));
     }
 
     [Fact]
