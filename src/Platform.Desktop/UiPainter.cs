@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// Paints the UI's draw list over the 3D picture: rectangles with alpha and aligned text. Text uses a
+/// Paints the UI's draw list over the 3D picture: rectangles and pies with alpha, aligned plain and
+/// rich text. Text uses a
 /// system TrueType font when one is found (rasterised large, filtered down to each size), else raylib's own.
 /// </summary>
 internal sealed unsafe class UiPainter : IDisposable
@@ -34,6 +35,8 @@ internal sealed unsafe class UiPainter : IDisposable
     ];
 
     private readonly List<UiDrawCommand> commands = new();
+    private readonly List<Segment> segments = new();
+    private readonly List<LineBox> lines = new();
     private readonly Dictionary<string, TextBytes> texts = new(StringComparer.Ordinal);
     private readonly Font font;
     private readonly bool ownFont;
@@ -72,7 +75,7 @@ internal sealed unsafe class UiPainter : IDisposable
         }
     }
 
-    /// <summary>Paints the list and returns about how many draw calls it took (one per switch between shapes and text).</summary>
+    /// <summary>Paints the list and returns about how many draw calls it took (one per switch between rectangles, pies and text).</summary>
     public int Paint(UiSystem? ui)
     {
         if (ui is null)
@@ -87,7 +90,16 @@ internal sealed unsafe class UiPainter : IDisposable
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (c.Color.A <= 0f || (c.Kind == UiDrawKind.Text && (string.IsNullOrEmpty(c.Text) || c.FontSize < 1f)))
+            var runs = 1;
+            if (c.Kind == UiDrawKind.Text)
+            {
+                while (i + runs < commands.Count && commands[i + runs].Kind == UiDrawKind.Text && commands[i + runs].Continues)
+                {
+                    runs++;
+                }
+            }
+
+            if (runs == 1 && (c.Color.A <= 0f || (c.Kind == UiDrawKind.Text && (string.IsNullOrEmpty(c.Text) || c.FontSize < 1f))))
             {
                 continue;
             }
@@ -98,14 +110,28 @@ internal sealed unsafe class UiPainter : IDisposable
                 last = c.Kind;
             }
 
-            if (c.Kind == UiDrawKind.Rect)
+            switch (c.Kind)
             {
-                Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
+                case UiDrawKind.Rect:
+                    Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
+                    break;
+                case UiDrawKind.Pie:
+                    DrawPie(c);
+                    break;
+                default:
+                    if (runs == 1 && !c.Bold)
+                    {
+                        DrawText(c);
+                    }
+                    else
+                    {
+                        DrawRuns(i, runs);
+                    }
+
+                    break;
             }
-            else
-            {
-                DrawText(c);
-            }
+
+            i += runs - 1;
         }
 
         return calls;
@@ -161,6 +187,124 @@ internal sealed unsafe class UiPainter : IDisposable
         }
     }
 
+    private static void DrawPie(in UiDrawCommand c)
+    {
+        Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
+        var count = RadialFill.Outline(new UiRect(c.X, c.Y, c.Width, c.Height), c.Fill, points);
+        var color = Space.ToRaylib(c.Color);
+        for (var i = 1; i + 1 < count; i++)
+        {
+            // The outline runs clockwise on screen; raylib wants each triangle the other way round.
+            Raylib.DrawTriangle(points[0], points[i + 1], points[i], color);
+        }
+    }
+
+    /// <summary>
+    /// Rich text: the runs of one label laid out one after another, lines broken at newlines, each line
+    /// as high as its largest run, runs sitting on the line's bottom; the block aligned as one.
+    /// </summary>
+    private void DrawRuns(int first, int count)
+    {
+        segments.Clear();
+        lines.Clear();
+        var lineWidth = 0f;
+        var lineSize = 0f;
+        for (var r = 0; r < count; r++)
+        {
+            var c = commands[first + r];
+            if (string.IsNullOrEmpty(c.Text))
+            {
+                continue;
+            }
+
+            var text = Bytes(c.Text);
+            var size = c.FontSize;
+            var spacing = size * spacingPerPixel;
+            var boldShift = c.Bold ? BoldShift(size) : 0f;
+            for (var k = 0; k < text.LineStarts.Length; k++)
+            {
+                if (k > 0)
+                {
+                    lines.Add(new LineBox(lineWidth, lineSize));
+                    lineWidth = 0f;
+                    lineSize = 0f;
+                }
+
+                var width = MeasureLine(text, k, size, spacing) + boldShift;
+                segments.Add(new Segment(first + r, text, k, lines.Count, width));
+                lineWidth += width + (lineWidth > 0f ? spacing : 0f);
+                lineSize = MathF.Max(lineSize, size);
+            }
+        }
+
+        if (segments.Count == 0)
+        {
+            return;
+        }
+
+        lines.Add(new LineBox(lineWidth, lineSize));
+        var head = commands[first];
+        var column = (int)head.Alignment % 3;
+        var row = (int)head.Alignment / 3;
+        var blockHeight = 0f;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            blockHeight += l + 1 < lines.Count ? lines[l].Size * LineHeight : lines[l].Size;
+        }
+
+        var y = head.Y + ((head.Height - blockHeight) * row * 0.5f);
+        var line = -1;
+        var x = 0f;
+        for (var s = 0; s < segments.Count; s++)
+        {
+            var seg = segments[s];
+            if (seg.Line != line)
+            {
+                if (line >= 0)
+                {
+                    y += lines[line].Size * LineHeight;
+                }
+
+                line = seg.Line;
+                x = head.X + ((head.Width - lines[line].Width) * column * 0.5f);
+            }
+
+            var c = commands[seg.Command];
+            var size = c.FontSize;
+            if (c.Color.A > 0f && size >= 1f)
+            {
+                var at = new Vector2(MathF.Round(x), MathF.Round(y + lines[line].Size - size));
+                DrawLine(seg.Text, seg.LineIndex, at, size, size * spacingPerPixel, Space.ToRaylib(c.Color), c.Bold);
+            }
+
+            x += seg.Width + (size * spacingPerPixel);
+        }
+    }
+
+    private static float BoldShift(float size) => MathF.Max(1f, MathF.Round(size / 28f));
+
+    private float MeasureLine(TextBytes text, int lineIndex, float size, float spacing)
+    {
+        fixed (byte* bytes = text.Bytes)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)(bytes + text.LineStarts[lineIndex]), size, spacing).X;
+        }
+    }
+
+    private void DrawLine(TextBytes text, int lineIndex, Vector2 at, float size, float spacing, Raylib_cs.Color color, bool bold)
+    {
+        fixed (byte* bytes = text.Bytes)
+        {
+            var line = (sbyte*)(bytes + text.LineStarts[lineIndex]);
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            if (bold)
+            {
+                // Bold as a second pass a pixel or so to the right: no bold face is loaded.
+                Raylib.DrawTextEx(font, line, at + new Vector2(BoldShift(size), 0f), size, spacing, color);
+            }
+        }
+    }
+
     /// <summary>The text as zero-terminated UTF-8 lines, made once per distinct string.</summary>
     private TextBytes Bytes(string text)
     {
@@ -196,4 +340,9 @@ internal sealed unsafe class UiPainter : IDisposable
     }
 
     private sealed record TextBytes(byte[] Bytes, int[] LineStarts);
+
+    /// <summary>One line of one run: where its bytes are, which line of the block it sits on, how wide it is.</summary>
+    private readonly record struct Segment(int Command, TextBytes Text, int LineIndex, int Line, float Width);
+
+    private readonly record struct LineBox(float Width, float Size);
 }

@@ -5,6 +5,9 @@ namespace Platform.UI;
 /// <summary>
 /// One thing the renderer paints, in screen pixels (origin top-left, y down). X, Y are the top-left of
 /// the rectangle; text is aligned inside it. The colour already carries the enclosing groups' alpha.
+/// <see cref="Fill"/> is a pie's share of its rectangle, swept clockwise from the top. A text command
+/// that <see cref="Continues"/> is the next run of the text before it (same rectangle and alignment):
+/// the runs are laid out one after another as one block, each in its own colour and size.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -15,4 +18,7 @@ public readonly record struct UiDrawCommand(
     Color Color,
     string? Text,
     float FontSize,
-    TextAlignment Alignment);
+    TextAlignment Alignment,
+    float Fill = 1f,
+    bool Continues = false,
+    bool Bold = false);

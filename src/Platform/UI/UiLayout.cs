@@ -78,7 +78,8 @@ internal static class UiLayout
         var alpha = 1f;
         var interactable = true;
         var blocks = true;
-        for (var t = go.Transform; t is not null; t = t.Parent)
+        var outermost = false;
+        for (var t = go.Transform; t is not null && !outermost; t = t.Parent)
         {
             var components = t.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
@@ -88,6 +89,7 @@ internal static class UiLayout
                     alpha *= group.Alpha;
                     interactable &= group.Interactable;
                     blocks &= group.BlocksTouches;
+                    outermost |= group.IgnoreParentGroups;
                 }
             }
         }
