@@ -1,0 +1,7 @@
+namespace Platform.Audio;
+
+/// <summary>One entry of the audio record: in which frame, which source's object, which clip, what.</summary>
+public readonly record struct SoundEvent(int Frame, string Source, string Clip, SoundAction Action)
+{
+    public override string ToString() => $"{Frame} {Source} {Clip} {Action}";
+}
