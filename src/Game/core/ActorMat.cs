@@ -8,7 +8,7 @@ public class ActorMat : Component
 {
     public GameObject? ActorBody;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var renderer = ActorBody.Is() ? ActorBody.GetComponent<SkinnedMeshRenderer>() : null;
         var index = StoredSettings.GetInt("player_bought");

@@ -10,7 +10,7 @@ public class AudioManager : Component
 
     public List<Sound> sounds = new();
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (instance.Is())
         {

@@ -41,7 +41,7 @@ public class CameraManager : Component
 
     private GameManager.TickUpdate Tick => tick ??= TickUpdate;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!_Instance.Is())
         {
@@ -54,7 +54,7 @@ public class CameraManager : Component
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (!InitFromGameManager)
         {
@@ -62,9 +62,9 @@ public class CameraManager : Component
         }
     }
 
-    protected internal override void OnEnable() => AddUpdate();
+    protected override void OnEnable() => AddUpdate();
 
-    protected internal override void OnDisable() => RemoveUpdate();
+    protected override void OnDisable() => RemoveUpdate();
 
     public void AddUpdate()
     {

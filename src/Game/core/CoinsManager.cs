@@ -40,7 +40,7 @@ public class CoinsManager : Component
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (target.Is())
         {

@@ -30,7 +30,7 @@ public class Fading : Component
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!_Instance.Is())
         {
@@ -43,7 +43,7 @@ public class Fading : Component
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (!InitFromGameManager)
         {

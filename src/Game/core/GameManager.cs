@@ -48,7 +48,7 @@ public class GameManager : Component
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!_Instance.Is())
         {
@@ -56,11 +56,11 @@ public class GameManager : Component
         }
     }
 
-    protected internal override void OnFirstFrame() => InitAllBehavior();
+    protected override void OnFirstFrame() => InitAllBehavior();
 
-    protected internal override void OnFrame() => tickRun.Run(m_TickUpdate, this);
+    protected override void OnFrame() => tickRun.Run(m_TickUpdate, this);
 
-    protected internal override void OnPhysicsStep() => fixedRun.Run(m_FixedTickUpdate, this);
+    protected override void OnPhysicsStep() => fixedRun.Run(m_FixedTickUpdate, this);
 
     public void InitAllBehavior()
     {

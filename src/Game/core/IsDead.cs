@@ -10,9 +10,9 @@ public class IsDead : Component
 
     public bool Died;
 
-    protected internal override void OnFirstFrame() => instance = this;
+    protected override void OnFirstFrame() => instance = this;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Died)
         {

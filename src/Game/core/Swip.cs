@@ -25,13 +25,13 @@ public class Swip : Component
     public Vector3 DirectionFromCamera;
     public bool reCenter;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         dragDistance = Screen.Height * 15 / 100;
         instacne = this;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (Camera.Is())
         {

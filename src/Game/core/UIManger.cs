@@ -65,7 +65,7 @@ public class UIManger : Component
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!_Instance.Is())
         {
@@ -75,9 +75,9 @@ public class UIManger : Component
         Init();
     }
 
-    protected internal override void OnEnable() => AddUpdate();
+    protected override void OnEnable() => AddUpdate();
 
-    protected internal override void OnDisable() => RemoveUpdate();
+    protected override void OnDisable() => RemoveUpdate();
 
     public void AddUpdate()
     {

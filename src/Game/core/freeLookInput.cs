@@ -14,9 +14,9 @@ public class freeLookInput : Component
     public float xAxisValue;
     public float yAxisValue;
 
-    protected internal override void OnCreate() => freeLook = GameObject.GetComponent<FreeLookCamera>();
+    protected override void OnCreate() => freeLook = GameObject.GetComponent<FreeLookCamera>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var a = TouchControls.GetAxis("Mouse Y");
         yAxisValue = Math.Clamp(yAxisValue - yCorrection * (a * verticalAimingSpeed * Time.Delta / 360f), 0f, 1f);

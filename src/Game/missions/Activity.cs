@@ -20,9 +20,9 @@ public class Activity : Component
     public EventList OnFailed = new();
     private UIManger? UI;
 
-    protected internal override void OnCreate() => GameObject.SetActive(false);
+    protected override void OnCreate() => GameObject.SetActive(false);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         UI = UIManger.Instance;
         if (PlayerInitPosition.Is())

@@ -16,7 +16,7 @@ public class ActivityManager : Component
 
     public static ActivityManager? Instance => _Instance;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!_Instance.Is())
         {
@@ -29,7 +29,7 @@ public class ActivityManager : Component
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (!InitFromGameManager)
         {
