@@ -291,7 +291,7 @@ public class UIManger : Component
         var load = SceneLoading.LoadInBackground(a);
         while (!load.IsDone)
         {
-            var p = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
+            var p = LoadFill(load.Progress);
             if (LoadingSliderImageZorbel is not null)
             {
                 LoadingSliderImageZorbel.FillAmount = p;
@@ -304,12 +304,17 @@ public class UIManger : Component
 
             if (LoadingText is not null)
             {
-                LoadingText.Text = (p * 100f).ToString("00", CultureInfo.InvariantCulture) + "%";
+                LoadingText.Text = LoadText(p);
             }
 
             yield return null;
         }
     }
+
+    /// <summary>The bar's fill for a load progress (which stops at 0.9 until the swap).</summary>
+    internal static float LoadFill(float progress) => Math.Clamp(progress / 0.9f, 0f, 1f);
+
+    internal static string LoadText(float fill) => (fill * 100f).ToString("00", CultureInfo.InvariantCulture) + "%";
 
     private void Leave(string scene)
     {
