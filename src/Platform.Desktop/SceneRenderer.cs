@@ -9,13 +9,11 @@ namespace Platform.Desktop;
 /// <summary>
 /// Draws the registry's renderers for each enabled camera in ascending depth: static batches in one call
 /// each, moving renderers one by one, solid things first, then see-through ones. What is outside the view,
-/// beyond the layer's cull distance or off the camera's culling mask is skipped. See-through things are
-/// drawn farthest first; highlight outlines, then lines and particles (one batched mesh) come last.
+/// beyond the layer's cull distance or off the camera's culling mask is skipped. Highlight outlines, then
+/// lines and particles (one batched mesh) follow the solid things; see-through things come last, farthest first.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int PlaneCount = 5;
-
     private readonly Mesh[] shapes;
     private readonly LitShader shader = new();
     private readonly StaticBatches batches;
@@ -24,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FarthestFirst farthestFirst = new();
     private readonly EffectMesh effects = new();
     private readonly EffectQuads quads = new();
-    private readonly Vector4[] planes = new Vector4[PlaneCount];
+    private readonly ViewFrustum frustum = new();
     private Camera camera = null!;
     private Vector3 eye;
     private int drawCalls;
@@ -119,13 +117,11 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(RenderRegistry registry, Camera c, float aspect, ParticleSystemManager? particles, HighlightSystem? highlights)
     {
         camera = c;
-        var t = c.Transform;
-        eye = t.Position;
-        var rotation = t.Rotation;
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        BuildPlanes(c, forward, up, right, aspect);
+        frustum.Set(c, aspect);
+        eye = frustum.Eye;
+        var forward = frustum.Forward;
+        var up = frustum.Up;
+        var right = frustum.Right;
 
         Rlgl.SetClipPlanes(c.Near, c.Far);
         var view = new Camera3D(Space.ToRaylib(eye), Space.ToRaylib(eye + forward), Space.ToRaylib(up), c.FieldOfView, CameraProjection.Perspective);
@@ -150,6 +146,15 @@ internal sealed class SceneRenderer : IDisposable
             DrawRenderers(registry.MovingList);
             DrawRenderers(batches.Loose);
 
+            // Outlines, lines and particles before the see-through surfaces, so a faded occluder in front
+            // of the player still veils the effects behind it.
+            if (highlights is not null)
+            {
+                DrawOutlines(highlights);
+            }
+
+            DrawEffects(registry, particles, right, up);
+
             seeThrough.Sort(farthestFirst);
             foreach (var item in seeThrough)
             {
@@ -162,13 +167,6 @@ internal sealed class SceneRenderer : IDisposable
                     DrawRenderer(item.Renderer, item.Renderer.DrawnMaterial ?? fallback);
                 }
             }
-
-            if (highlights is not null)
-            {
-                DrawOutlines(highlights);
-            }
-
-            DrawEffects(registry, particles, right, up);
         }
         finally
         {
@@ -178,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBatch(StaticBatches.Batch b)
     {
-        if (!camera.DrawsLayer(b.Layer) || !Visible(b.Centre, b.Radius, camera.CullDistance(b.Layer)))
+        if (!frustum.Sees(b.Centre, b.Radius, b.Layer))
         {
             return;
         }
@@ -216,14 +214,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, Material material)
     {
-        var layer = r.GameObject.Layer;
-        if (!camera.DrawsLayer(layer))
-        {
-            return;
-        }
-
         var world = r.Transform.LocalToWorld;
-        if (!Visible(world.Translation, r.BoundingRadius, camera.CullDistance(layer)))
+        if (!frustum.Sees(world.Translation, r.BoundingRadius, r.GameObject.Layer))
         {
             return;
         }
@@ -269,14 +261,13 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (r.IsDestroyed || !r.IsActiveAndEnabled || !r.IsShown || !camera.DrawsLayer(r.GameObject.Layer))
+                if (r.IsDestroyed || !r.IsActiveAndEnabled || !r.IsShown)
                 {
                     continue;
                 }
 
                 var world = r.Transform.LocalToWorld;
-                var radius = r.BoundingRadius + highlight.OutlineWidth;
-                if (!Visible(world.Translation, radius, camera.CullDistance(r.GameObject.Layer)))
+                if (!frustum.Sees(world.Translation, r.BoundingRadius + highlight.OutlineWidth, r.GameObject.Layer))
                 {
                     continue;
                 }
@@ -325,39 +316,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         drawCalls += effects.Draw(quads);
-    }
-
-    /// <summary>Inside the view's side and near planes, and no farther than the cull distance.</summary>
-    private bool Visible(Vector3 centre, float radius, float cullDistance)
-    {
-        if (Vector3.Distance(centre, eye) - radius > cullDistance)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < PlaneCount; i++)
-        {
-            var p = planes[i];
-            if ((p.X * centre.X) + (p.Y * centre.Y) + (p.Z * centre.Z) + p.W < -radius)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private void BuildPlanes(Camera c, Vector3 forward, Vector3 up, Vector3 right, float aspect)
-    {
-        var tanV = MathF.Tan(Math.Clamp(c.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
-        var tanH = tanV * aspect;
-        planes[0] = Plane(Vector3.Normalize(right + (forward * tanH)), eye);
-        planes[1] = Plane(Vector3.Normalize(-right + (forward * tanH)), eye);
-        planes[2] = Plane(Vector3.Normalize(up + (forward * tanV)), eye);
-        planes[3] = Plane(Vector3.Normalize(-up + (forward * tanV)), eye);
-        planes[4] = Plane(forward, eye + (forward * c.Near));
-
-        static Vector4 Plane(Vector3 inward, Vector3 through) => new(inward, -Vector3.Dot(inward, through));
     }
 
     private readonly record struct SeeThrough(float DistanceSquared, StaticBatches.Batch? Batch, MeshRenderer? Renderer);

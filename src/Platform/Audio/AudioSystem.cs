@@ -365,6 +365,6 @@ public sealed class AudioSystem : EngineSystem
             record.RemoveRange(0, MaxRecord / 2);
         }
 
-        record.Add(new SoundEvent(Core.Time.FrameCount, source.Name, clip?.Name ?? string.Empty, action));
+        record.Add(new SoundEvent(Core.Time.FrameCount, source.Name, clip?.Name ?? string.Empty, action, source));
     }
 }

@@ -22,60 +22,34 @@ public sealed class CameraBrain : Component
     private Vector3 fromPosition;
     private Quaternion fromRotation;
     private float fromFov;
-    private bool shaking;
-    private float shakeDuration;
-    private float shakeElapsed;
-    private float shakeDecay;
-    private Vector3 shakeRange;
     private Vector3 appliedShake;
     private Vector3 written;
 
+    /// <summary>The blend used for the next change of live camera; a running blend keeps its own.</summary>
     public CameraBlend DefaultBlend { get; set; } = CameraBlend.Default;
 
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
     public bool IsBlending { get; private set; }
 
-    /// <summary>0..1 of the running blend's duration; 1 when none runs.</summary>
+    /// <summary>0..1 of the running blend's duration (0 in the frame it starts); 1 when none runs.</summary>
     public float BlendProgress => IsBlending ? Math.Clamp(blendElapsed / blend.Duration, 0f, 1f) : 1f;
 
-    public bool IsShaking => shaking;
+    /// <summary>The blend running now, if any.</summary>
+    public CameraBlend ActiveBlend => blend;
 
     /// <summary>The engine camera on this object, if any.</summary>
     public Camera? OutputCamera
     {
         get
         {
-            if (camera is null || camera.IsDestroyed)
+            if (!camera.Is())
             {
                 camera = GameObject.GetComponent<Camera>();
             }
 
             return camera;
         }
-    }
-
-    /// <summary>See <see cref="CameraShake"/>; false (and nothing changes) while a shake runs.</summary>
-    public bool Shake(float duration, Vector3 range, float decayStart)
-    {
-        var started = TryShake(duration, range, decayStart);
-        Core.GetSystem<CameraSystem>().Record(new ShakeRequest(duration, range, decayStart, started));
-        return started;
-    }
-
-    internal bool TryShake(float duration, Vector3 range, float decayStart)
-    {
-        if (shaking || !(duration > 0f))
-        {
-            return false;
-        }
-
-        shaking = true;
-        shakeDuration = duration;
-        shakeElapsed = 0f;
-        shakeRange = Vector3.Abs(range);
-        shakeDecay = decayStart;
-        return true;
     }
 
     protected internal override void OnEnable()
@@ -86,7 +60,7 @@ public sealed class CameraBrain : Component
 
     protected internal override void OnDisable() => system?.Remove(this);
 
-    internal void Tick(float delta, VirtualCamera? live)
+    internal void Tick(float delta, VirtualCamera? live, Vector3 shake)
     {
         var t = Transform;
         var output = OutputCamera;
@@ -104,7 +78,7 @@ public sealed class CameraBrain : Component
             if (IsBlending)
             {
                 blend = DefaultBlend;
-                blendElapsed = 0f;
+                blendElapsed = -delta;
                 fromPosition = position;
                 fromRotation = rotation;
                 fromFov = fov;
@@ -115,13 +89,15 @@ public sealed class CameraBrain : Component
         {
             hadLive = true;
             var lt = live.Transform;
-            position = lt.Position;
             rotation = lt.Rotation;
+            position = lt.Position + Vector3.Transform(live.Offset, rotation);
             fov = live.FieldOfView;
             if (IsBlending)
             {
+                // The frame a blend starts shows the old pose; it lands on the new one after its duration.
+                blendElapsed += delta;
                 var progress = blendElapsed / blend.Duration;
-                if (progress >= 1f)
+                if (KitTime.Reached(blendElapsed, blend.Duration))
                 {
                     IsBlending = false;
                 }
@@ -131,7 +107,6 @@ public sealed class CameraBrain : Component
                     position = Vector3.Lerp(fromPosition, position, w);
                     rotation = Quaternion.Slerp(fromRotation, rotation, Math.Clamp(w, 0f, 1f));
                     fov = fromFov + ((fov - fromFov) * w);
-                    blendElapsed += delta;
                 }
             }
         }
@@ -140,26 +115,7 @@ public sealed class CameraBrain : Component
             IsBlending = false;
         }
 
-        var offset = Vector3.Zero;
-        if (shaking)
-        {
-            shakeElapsed += delta;
-            var progress = shakeElapsed / shakeDuration;
-            if (progress >= 1f)
-            {
-                shaking = false;
-            }
-            else
-            {
-                var a = CameraShake.Amplitude(progress, shakeDecay);
-                var local = new Vector3(
-                    Rng.Range(-shakeRange.X, shakeRange.X),
-                    Rng.Range(-shakeRange.Y, shakeRange.Y),
-                    Rng.Range(-shakeRange.Z, shakeRange.Z));
-                offset = Vector3.Transform(local * a, rotation);
-            }
-        }
-
+        var offset = Vector3.Transform(shake, rotation);
         t.SetPositionAndRotation(position + offset, rotation);
         written = t.Position;
         appliedShake = offset;

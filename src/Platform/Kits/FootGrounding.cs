@@ -99,7 +99,17 @@ public sealed class FootGrounding : Component
             }
 
             lift[i] += (goal - lift[i]) * k;
-            foot.Position = posed + (up * lift[i]);
+            if (MathF.Abs(lift[i]) < 1e-5f)
+            {
+                // Nothing to lift: leave the pose exactly as it was, no round trip through world space.
+                lift[i] = 0f;
+                foot.LocalPosition = rest[i];
+            }
+            else
+            {
+                foot.Position = posed + (up * lift[i]);
+            }
+
             written[i] = foot.LocalPosition;
         }
     }

@@ -71,26 +71,26 @@ public sealed class SceneTween : Component
     {
         EnsureStart();
         Progress = 0f;
-        Apply();
+        Show();
         direction = 1;
     }
 
     public void Pause() => direction = 0;
 
-    /// <summary>Plays every tween with this id in the scene; returns how many.</summary>
-    public static int PlayAll(string id) => ForEach(null, id, static t => t.Play());
+    /// <summary>Plays every tween with this id in the running host's scene, also on objects switched off since they were created; returns how many.</summary>
+    public static int Play(string id) => Call(null, id, SceneTweenAction.Play);
 
     /// <summary>Plays backwards every tween with this id in the scene, not only those of one object.</summary>
-    public static int PlayBackwardsAll(string id) => ForEach(null, id, static t => t.PlayBackwards());
+    public static int PlayBackwards(string id) => Call(null, id, SceneTweenAction.PlayBackwards);
 
-    public static int RestartAll(string id) => ForEach(null, id, static t => t.Restart());
+    public static int Restart(string id) => Call(null, id, SceneTweenAction.Restart);
 
-    /// <summary>Plays the tweens with this id on one object (not its children).</summary>
-    public static int PlayOn(GameObject target, string id) => ForEach(target, id, static t => t.Play());
+    /// <summary>Plays the tweens with this id on one object only (not its children).</summary>
+    public static int PlayOn(GameObject target, string id) => Call(target, id, SceneTweenAction.Play);
 
-    public static int PlayBackwardsOn(GameObject target, string id) => ForEach(target, id, static t => t.PlayBackwards());
+    public static int PlayBackwardsOn(GameObject target, string id) => Call(target, id, SceneTweenAction.PlayBackwards);
 
-    public static int RestartOn(GameObject target, string id) => ForEach(target, id, static t => t.Restart());
+    public static int RestartOn(GameObject target, string id) => Call(target, id, SceneTweenAction.Restart);
 
     protected internal override void OnCreate()
     {
@@ -123,15 +123,15 @@ public sealed class SceneTween : Component
         var step = Duration > 0f ? delta / Duration : 1f;
         var p = Progress + (direction * step);
         var finished = false;
-        if (p >= 1f)
+        if (KitTime.Reached(p, 1f))
         {
             switch (Loop)
             {
                 case TweenLoop.Restart:
-                    p = Wrap(p);
+                    p = p >= 1f ? Wrap(p) : 0f;
                     break;
                 case TweenLoop.PingPong:
-                    p = MathF.Max(0f, 2f - p);
+                    p = Math.Clamp(2f - p, 0f, 1f);
                     direction = -1;
                     break;
                 default:
@@ -140,11 +140,11 @@ public sealed class SceneTween : Component
                     break;
             }
         }
-        else if (p <= 0f)
+        else if (p <= 1e-5f)
         {
             if (Loop == TweenLoop.PingPong)
             {
-                p = MathF.Min(1f, -p);
+                p = Math.Clamp(-p, 0f, 1f);
                 direction = 1;
             }
             else
@@ -155,7 +155,7 @@ public sealed class SceneTween : Component
         }
 
         Progress = p;
-        Apply();
+        Show();
         if (finished)
         {
             direction = 0;
@@ -169,42 +169,59 @@ public sealed class SceneTween : Component
         return r < 0f ? r + 1f : r;
     }
 
-    private static int ForEach(GameObject? target, string id, Action<SceneTween> act)
+    private static int Call(GameObject? target, string id, SceneTweenAction action)
     {
+        var core = target is null ? (EngineCore.HasCurrent ? EngineCore.Current : null) : target.Core;
+        if (core is null)
+        {
+            return 0;
+        }
+
         var n = 0;
         if (target is not null)
         {
             // One object's own tweens, also those whose object never switched on yet.
             foreach (var c in target.Components)
             {
-                if (c is SceneTween t && !t.IsDestroyed && t.Id == id)
+                if (c is SceneTween t && t.Is() && t.Id == id)
                 {
-                    act(t);
+                    t.Apply(action);
                     n++;
                 }
             }
-
-            return n;
         }
-
-        var system = EngineCore.HasCurrent ? EngineCore.Current.FindSystem<TweenSystem>() : null;
-        if (system is null)
+        else if (core.FindSystem<TweenSystem>() is { } system)
         {
-            return 0;
-        }
-
-        var list = system.SceneTweens;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var t = list[i];
-            if (!t.IsDestroyed && t.Id == id)
+            var list = system.SceneTweens;
+            for (var i = 0; i < list.Count; i++)
             {
-                act(t);
-                n++;
+                var t = list[i];
+                if (t.Is() && t.Id == id)
+                {
+                    t.Apply(action);
+                    n++;
+                }
             }
         }
 
+        core.GetSystem<TweenSystem>().Record(new SceneTweenCall(action, id, target, n));
         return n;
+    }
+
+    private void Apply(SceneTweenAction action)
+    {
+        switch (action)
+        {
+            case SceneTweenAction.Play:
+                Play();
+                break;
+            case SceneTweenAction.PlayBackwards:
+                PlayBackwards();
+                break;
+            default:
+                Restart();
+                break;
+        }
     }
 
     private void EnsureStart()
@@ -216,5 +233,5 @@ public sealed class SceneTween : Component
         }
     }
 
-    private void Apply() => Transform.LocalPosition = Vector3.Lerp(start, EndPosition, Easing.Evaluate(Ease, Progress));
+    private void Show() => Transform.LocalPosition = Vector3.Lerp(start, EndPosition, Easing.Evaluate(Ease, Progress));
 }

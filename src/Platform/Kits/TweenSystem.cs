@@ -10,6 +10,8 @@ public sealed class TweenSystem : EngineSystem
     private readonly Stack<MoveTween> pool = new();
     private readonly UpdateList<SceneTween> playing = new();
     private readonly List<SceneTween> created = new();
+    private readonly List<TweenRequest> moves = new();
+    private readonly List<SceneTweenCall> calls = new();
 
     public override int Order => KitOrder.Tweens;
 
@@ -31,6 +33,14 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Every scene tween created in this host that is not destroyed, in creation order.</summary>
     public IReadOnlyList<SceneTween> SceneTweens => created;
 
+    /// <summary>Every move asked for from code in this host, in order.</summary>
+    public IReadOnlyList<TweenRequest> Moves => moves;
+
+    /// <summary>Every play, backwards play and restart asked for by id in this host, in order.</summary>
+    public IReadOnlyList<SceneTweenCall> Calls => calls;
+
+    internal void Record(SceneTweenCall call) => calls.Add(call);
+
     internal TweenHandle StartMove(Transform target, Vector3 to, float duration, Ease ease, Action? onComplete)
     {
         var t = pool.Count > 0 ? pool.Pop() : new MoveTween();
@@ -43,6 +53,7 @@ public sealed class TweenSystem : EngineSystem
         t.OnComplete = onComplete;
         t.Active = true;
         running.Add(t);
+        moves.Add(new TweenRequest(target, t.From, to, duration, ease));
         return new TweenHandle(t);
     }
 
@@ -110,6 +121,8 @@ public sealed class TweenSystem : EngineSystem
         pool.Clear();
         playing.Clear();
         created.Clear();
+        moves.Clear();
+        calls.Clear();
     }
 
     private void Step(MoveTween t, float delta)
@@ -122,7 +135,7 @@ public sealed class TweenSystem : EngineSystem
         }
 
         t.Elapsed += delta;
-        if (t.Elapsed < t.Duration)
+        if (!KitTime.Reached(t.Elapsed, t.Duration))
         {
             target.Position = Vector3.Lerp(t.From, t.To, Easing.Evaluate(t.Ease, t.Elapsed / t.Duration));
             return;

@@ -25,6 +25,12 @@ public class VirtualCamera : Component
     /// <summary>World offset kept from <see cref="Follow"/>; unset, the offset it has at its first update.</summary>
     public Vector3? FollowOffset { get; set; }
 
+    /// <summary>
+    /// Added by the brain to where this camera stands, in its own axes (x right, y up, z forward). A hit
+    /// clip of an animator on the camera's object moves this, not the transform, which the rig writes.
+    /// </summary>
+    public Vector3 Offset { get; set; }
+
     /// <summary>Some brain shows this camera (or is blending to it).</summary>
     public bool IsLive => system is not null && system.IsLive(this);
 

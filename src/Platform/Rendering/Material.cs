@@ -15,7 +15,7 @@ public sealed class Material
 
     public const string MainTextureProperty = "_MainTex";
 
-    public const string StandardShader = "Standard";
+    public const string LitShader = "Lit";
 
     private Dictionary<string, Color>? colors;
 
@@ -24,7 +24,7 @@ public sealed class Material
     {
     }
 
-    public Material(string name, Color color, string shader = StandardShader)
+    public Material(string name, Color color, string shader = LitShader)
     {
         Name = name;
         Color = color;
@@ -49,6 +49,9 @@ public sealed class Material
     }
 
     public string Name { get; set; }
+
+    /// <summary>A white material of a named shader, named after it.</summary>
+    public static Material FromShader(string shader) => new(shader, Color.White, shader);
 
     /// <summary>The main colour ("_Color"); its alpha is the opacity.</summary>
     public Color Color { get; set; }

@@ -10,8 +10,8 @@ public sealed class ParticleSystemManager : EngineSystem
 {
     private readonly List<ParticleSystem> systems = new();
 
-    /// <summary>After animators and tweens, which run at the default order.</summary>
-    public override int Order => 100;
+    /// <summary>After animators (0), tweens (100) and pose kits (300), so emitters have moved; before the cameras (400).</summary>
+    public override int Order => 350;
 
     /// <summary>Enabled effects, in no fixed order.</summary>
     public IReadOnlyList<ParticleSystem> Systems => systems;
