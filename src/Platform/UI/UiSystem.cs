@@ -65,7 +65,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
             if (UiLayout.TryGetContext(part, out var context)
                 && context.BlocksTouches
                 && part.TakesTouches(context)
-                && context.Rect.Contains(screenPoint))
+                && context.Rect.Contains(screenPoint)
+                && (context.Clip is not { } clip || clip.Contains(screenPoint)))
             {
                 return part;
             }
@@ -81,9 +82,27 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            if (UiLayout.TryGetContext(part, out var context) && context.Alpha > 0f)
+            if (!UiLayout.TryGetContext(part, out var context) || context.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            if (context.Clip is not { } clip)
             {
                 part.AppendDraw(into, context);
+                continue;
+            }
+
+            if (clip.IsEmpty)
+            {
+                continue;
+            }
+
+            var first = into.Count;
+            part.AppendDraw(into, context);
+            for (var k = first; k < into.Count; k++)
+            {
+                into[k] = into[k] with { Clip = clip };
             }
         }
 
