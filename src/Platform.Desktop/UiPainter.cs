@@ -363,14 +363,17 @@ internal sealed unsafe class UiPainter : IDisposable
             return;
         }
 
+        // Textured triangles go as quads with the last corner doubled: starting another draw mode
+        // would drop the texture just set.
         Rlgl.SetTexture(Texture(c.Sprite).Id);
         for (var i = 1; i + 1 < count; i++)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             PieVertex(rect, c.Uv, points[0]);
             PieVertex(rect, c.Uv, points[i + 1]);
+            PieVertex(rect, c.Uv, points[i]);
             PieVertex(rect, c.Uv, points[i]);
             Rlgl.End();
         }
