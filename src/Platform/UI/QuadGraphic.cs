@@ -4,9 +4,10 @@ using Platform.Rendering;
 namespace Platform.UI;
 
 /// <summary>
-/// A graphic that builds its own quads (particles drawn as UI, say). The mesh is built in
-/// <see cref="OnPopulateMesh"/> when the draw list is made after <see cref="SetVerticesDirty"/> (and
-/// the first time); a graphic that changes every frame marks itself every frame. Quad positions are
+/// A graphic that builds its own quads (particles drawn as UI, say). After <see cref="SetVerticesDirty"/>
+/// (and at first) the mesh is built in <see cref="OnPopulateMesh"/> once, in the frame's widget step,
+/// or earlier if a draw list is made first; a graphic that changes every frame marks itself in its
+/// per-frame step. A graphic that is switched off is built when it is next shown. Quad positions are
 /// canvas units from the widget's pivot point, y down; they scale with the canvas and follow the
 /// widget, and groups and masks apply as to any widget. Not a touch target.
 /// </summary>
@@ -30,28 +31,52 @@ public abstract class QuadGraphic : WidgetPart
     /// <summary>The quads as last built, in canvas units from the pivot.</summary>
     public QuadMesh Mesh => mesh;
 
-    public void SetVerticesDirty() => dirty = true;
+    public void SetVerticesDirty()
+    {
+        if (!dirty)
+        {
+            dirty = true;
+            Ui?.QueueRebuild(this);
+        }
+    }
 
     /// <summary>Fills <paramref name="into"/>, which arrives empty.</summary>
     protected abstract void OnPopulateMesh(QuadMesh into);
 
-    internal override void AppendDraw(List<UiDrawCommand> into, in WidgetContext context)
+    protected internal override void OnEnable()
     {
+        base.OnEnable();
         if (dirty)
         {
-            dirty = false;
-            mesh.Clear();
-            Rebuilds++;
-            try
-            {
-                OnPopulateMesh(mesh);
-            }
-            catch (Exception ex)
-            {
-                mesh.Clear();
-                Core.Log.StepFailed(DisplayName, nameof(OnPopulateMesh), ex);
-            }
+            Ui?.QueueRebuild(this);
         }
+    }
+
+    /// <summary>Builds the mesh if it is marked and the graphic is shown.</summary>
+    internal void RebuildIfDirty()
+    {
+        if (!dirty || !IsActiveAndEnabled || IsDestroyed)
+        {
+            return;
+        }
+
+        dirty = false;
+        mesh.Clear();
+        Rebuilds++;
+        try
+        {
+            OnPopulateMesh(mesh);
+        }
+        catch (Exception ex)
+        {
+            mesh.Clear();
+            Core.Log.StepFailed(DisplayName, nameof(OnPopulateMesh), ex);
+        }
+    }
+
+    internal override void AppendDraw(List<UiDrawCommand> into, in WidgetContext context)
+    {
+        RebuildIfDirty();
 
         var color = Color.WithAlpha(Color.A * context.Alpha);
         if (mesh.Count == 0 || color.A <= 0f)

@@ -15,6 +15,7 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
 
     private readonly List<WidgetPart> parts = new();
     private readonly List<IPointerHandler> handlers = new();
+    private readonly List<QuadGraphic> rebuilds = new();
     private bool orderDirty;
     private bool locating;
     private long canvasSerial;
@@ -146,6 +147,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
 
     internal void MarkOrderDirty() => orderDirty = true;
 
+    internal void QueueRebuild(QuadGraphic graphic) => rebuilds.Add(graphic);
+
     internal void Register(WidgetPart part)
     {
         // Added here rather than when made: the engine hands a system its core only after construction.
@@ -215,6 +218,18 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         TrackFingers(input);
     }
 
+    /// <summary>The widget step: marked custom graphics build their meshes, drawn or not.</summary>
+    protected internal override void OnLateFrame(float delta)
+    {
+        // By index: a mesh build may mark another graphic.
+        for (var i = 0; i < rebuilds.Count; i++)
+        {
+            rebuilds[i].RebuildIfDirty();
+        }
+
+        rebuilds.Clear();
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing && locating)
@@ -224,6 +239,7 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         }
 
         parts.Clear();
+        rebuilds.Clear();
         pressed = null;
     }
 

@@ -31,20 +31,39 @@ public class QuadGraphicTests
     }
 
     [Fact]
-    public void A_graphic_marked_every_frame_moves_every_frame()
+    public void A_graphic_marked_every_frame_is_rebuilt_once_a_frame_headless_too()
     {
         Sparks sparks = null!;
         using var host = UiScene.Host(() => sparks = UiScene.Box("Sparks", UiScene.Canvas(), 0, 0, 100, 100).GameObject.AddComponent<Sparks>());
         host.Step();
         sparks.EveryFrame = true;
-        var xs = new List<float>();
+        var seen = new List<(int, float)>();
         for (var i = 0; i < 3; i++)
         {
             host.Step();
-            xs.Add(Draw(host)[0].Quads![0].V0.X);
+            seen.Add((sparks.Rebuilds, sparks.Mesh[0].V0.X));
         }
 
-        Assert.Equal([xs[0], xs[0] + 1f, xs[0] + 2f], xs);
+        Draw(host); // nothing left to build
+        Assert.Equal([(2, 96f), (3, 97f), (4, 98f)], seen);
+        Assert.Equal(4, sparks.Rebuilds);
+    }
+
+    [Fact]
+    public void A_graphic_switched_off_is_built_when_it_is_shown_again()
+    {
+        Sparks sparks = null!;
+        using var host = UiScene.Host(() => sparks = UiScene.Box("Sparks", UiScene.Canvas(), 0, 0, 100, 100).GameObject.AddComponent<Sparks>());
+        host.Step();
+        sparks.Enabled = false;
+        sparks.SetVerticesDirty();
+        host.Step(2);
+        var whileOff = sparks.Rebuilds;
+
+        sparks.Enabled = true;
+        host.Step();
+
+        Assert.Equal((1, 2), (whileOff, sparks.Rebuilds));
     }
 
     [Fact]
