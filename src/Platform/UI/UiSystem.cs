@@ -112,7 +112,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
     }
 
     /// <summary>
-    /// A button that is shown, visible along its groups, has a size, sits on screen and can be used:
+    /// A button that is shown, visible along its groups, has a size, has its centre on screen and
+    /// inside its masks, and can be used:
     /// by its label text first, then by its object name; the top-most wins.
     /// </summary>
     public bool TryLocate(string name, out Vector2 screenPoint)
@@ -264,7 +265,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
 
         centre = context.Rect.Center;
         var input = Core.Input;
-        return centre.X >= 0f && centre.X < input.ScreenWidth && centre.Y >= 0f && centre.Y < input.ScreenHeight;
+        return centre.X >= 0f && centre.X < input.ScreenWidth && centre.Y >= 0f && centre.Y < input.ScreenHeight
+            && (context.Clip is not { } clip || clip.Contains(centre));
     }
 
     /// <summary>Fingers other than the primary pointer: taken by the UI when a target was under them as they began.</summary>

@@ -80,4 +80,20 @@ public class MaskTests
 
         Assert.Equal([expected], clicked);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(250f, false)] // scrolled out of view: a scripted press cannot reach it
+    public void Only_a_button_whose_centre_shows_through_its_masks_can_be_pressed_by_name(float x, bool found)
+    {
+        using var host = UiScene.Host(() =>
+        {
+            var view = UiScene.Box("View", UiScene.Canvas(), 100, 100, 200, 100);
+            view.GameObject.AddComponent<Mask>();
+            UiScene.Button("Item", view, x, 0, 100, 100, label: "Buy");
+        });
+        host.Step();
+
+        Assert.Equal(found, host.Core.GetSystem<UiSystem>().TryLocate("Buy", out _));
+    }
 }
