@@ -19,27 +19,36 @@ public class HudBench
     private HeadlessHost host = null!;
     private UiSystem ui = null!;
     private Image[] bars = [];
+    private QuadGraphic? particles;
     private int frame;
+
+    /// <summary>Quads of the particle graphic.</summary>
+    [Params(50, 2_000)]
+    public int Particles { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         var made = new List<Image>();
-        host = HeadlessHost.ForScene(() => Build(made));
+        var count = Particles;
+        var graphics = new List<QuadGraphic>();
+        host = HeadlessHost.ForScene(() => graphics.Add(Build(made, count)));
         host.Step(2);
         ui = host.Core.GetSystem<UiSystem>();
         bars = made.ToArray();
+        particles = graphics[0];
         BuildDrawList();
     }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>The draw list alone, with bar fills moving as a health bar would.</summary>
+    /// <summary>The draw list alone, with bar fills moving as a health bar would and the particles rebuilt.</summary>
     [Benchmark]
     public int BuildDrawList()
     {
         frame++;
+        particles?.SetVerticesDirty();
         for (var i = 0; i < bars.Length; i++)
         {
             bars[i].FillAmount = ((frame + (i * 7)) % 100) / 100f;
@@ -58,7 +67,7 @@ public class HudBench
         return BuildDrawList();
     }
 
-    private static void Build(List<Image> bars)
+    private static QuadGraphic Build(List<Image> bars, int particles)
     {
         var canvas = new GameObject("Hud").AddComponent<Canvas>();
         var widgets = 0;
@@ -113,6 +122,8 @@ public class HudBench
 
         var sparks = Box("Sparks", canvas, new Vector2(960, 540), new Vector2(100, 100)).GameObject.AddComponent<Sparks>();
         sparks.Dot = dot;
+        sparks.Count = particles;
+        return sparks;
     }
 
     private static Widget Box(string name, Component parent, Vector2 at, Vector2 size)
@@ -122,12 +133,14 @@ public class HudBench
         return widget;
     }
 
-    /// <summary>50 dots rebuilt every frame, as a UI particle effect would.</summary>
+    /// <summary>Dots rebuilt every frame, as a UI particle effect would.</summary>
     private sealed class Sparks : QuadGraphic
     {
         private float t;
 
         public Sprite? Dot { get; set; }
+
+        public int Count { get; set; }
 
         public override Sprite? MainTexture => Dot;
 
@@ -139,10 +152,10 @@ public class HudBench
 
         protected override void OnPopulateMesh(QuadMesh into)
         {
-            for (var i = 0; i < 50; i++)
+            for (var i = 0; i < Count; i++)
             {
                 var (sin, cos) = MathF.SinCos(t + i);
-                into.AddQuad(new Vector2(cos * i * 2f, sin * i * 2f), 8f, t, Color.White, new UiRect(0f, 0f, 1f, 1f));
+                into.AddQuad(new Vector2(cos * (i % 200), sin * (i % 200)), 8f, t, Color.White, new UiRect(0f, 0f, 1f, 1f));
             }
         }
     }
