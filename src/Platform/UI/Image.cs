@@ -3,7 +3,7 @@ using Platform.Rendering;
 namespace Platform.UI;
 
 /// <summary>
-/// A filled rectangle showing <see cref="FillAmount"/> of itself: from the left, from the bottom, or
+/// A rectangle in plain colour or showing a <see cref="Sprite"/> tinted by the colour, drawing <see cref="FillAmount"/> of itself: from the left, from the bottom, or
 /// swept clockwise from the top. On a button's object it is the button's background and takes the
 /// button's tint. Not a touch target unless marked.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class Image : WidgetPart
         get => fillAmount;
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>None: a solid rectangle.</summary>
+    public Sprite? Sprite { get; set; }
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
@@ -43,9 +46,10 @@ public sealed class Image : WidgetPart
             return;
         }
 
+        var uv = Sprite?.Uv ?? default;
         if (fillAmount >= 1f)
         {
-            into.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width, r.Height, color, null, 0f, TextAlignment.Center));
+            into.Add(Command(UiDrawKind.Rect, r, color, uv));
             return;
         }
 
@@ -53,14 +57,18 @@ public sealed class Image : WidgetPart
         {
             case FillMethod.Vertical:
                 var height = r.Height * fillAmount;
-                into.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Bottom - height, r.Width, height, color, null, 0f, TextAlignment.Center));
+                var uvHeight = uv.Height * fillAmount;
+                into.Add(Command(UiDrawKind.Rect, new UiRect(r.X, r.Bottom - height, r.Width, height), color, uv with { Y = uv.Bottom - uvHeight, Height = uvHeight }));
                 break;
             case FillMethod.Radial360:
-                into.Add(new UiDrawCommand(UiDrawKind.Pie, r.X, r.Y, r.Width, r.Height, color, null, 0f, TextAlignment.Center, Fill: fillAmount));
+                into.Add(Command(UiDrawKind.Pie, r, color, uv) with { Fill = fillAmount });
                 break;
             default:
-                into.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width * fillAmount, r.Height, color, null, 0f, TextAlignment.Center));
+                into.Add(Command(UiDrawKind.Rect, r with { Width = r.Width * fillAmount }, color, uv with { Width = uv.Width * fillAmount }));
                 break;
         }
     }
+
+    private UiDrawCommand Command(UiDrawKind kind, UiRect r, Color color, UiRect uv) =>
+        new(kind, r.X, r.Y, r.Width, r.Height, color, null, 0f, TextAlignment.Center, Sprite: Sprite, Uv: uv);
 }

@@ -8,6 +8,10 @@ namespace Platform.UI;
 /// <see cref="Fill"/> is a pie's share of its rectangle, swept clockwise from the top. A text command
 /// that <see cref="Continues"/> is the next run of the text before it (same rectangle and alignment):
 /// the runs are laid out one after another as one block, each in its own colour and size.
+/// A rectangle or pie with a <see cref="Sprite"/> shows the part <see cref="Uv"/> of it (0..1, y down),
+/// tinted by the colour; a <see cref="UiDrawKind.Quads"/> command draws <see cref="Quads"/> (screen
+/// pixels) with the sprite, each quad's colour times the command's. With a <see cref="Clip"/> only
+/// what lies inside that screen rectangle shows.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -21,4 +25,8 @@ public readonly record struct UiDrawCommand(
     TextAlignment Alignment,
     float Fill = 1f,
     bool Continues = false,
-    bool Bold = false);
+    bool Bold = false,
+    Sprite? Sprite = null,
+    UiRect Uv = default,
+    QuadMesh? Quads = null,
+    UiRect? Clip = null);

@@ -8,4 +8,7 @@ public enum UiDrawKind
 
     /// <summary>The part of the rectangle swept clockwise from the top by <see cref="UiDrawCommand.Fill"/> (see <see cref="RadialFill"/>).</summary>
     Pie,
+
+    /// <summary>A custom graphic's quads (<see cref="UiDrawCommand.Quads"/>).</summary>
+    Quads,
 }

@@ -15,6 +15,7 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
 
     private readonly List<WidgetPart> parts = new();
     private readonly List<IPointerHandler> handlers = new();
+    private readonly List<QuadGraphic> rebuilds = new();
     private bool orderDirty;
     private bool locating;
     private long canvasSerial;
@@ -65,7 +66,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
             if (UiLayout.TryGetContext(part, out var context)
                 && context.BlocksTouches
                 && part.TakesTouches(context)
-                && context.Rect.Contains(screenPoint))
+                && context.Rect.Contains(screenPoint)
+                && (context.Clip is not { } clip || clip.Contains(screenPoint)))
             {
                 return part;
             }
@@ -81,9 +83,27 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            if (UiLayout.TryGetContext(part, out var context) && context.Alpha > 0f)
+            if (!UiLayout.TryGetContext(part, out var context) || context.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            if (context.Clip is not { } clip)
             {
                 part.AppendDraw(into, context);
+                continue;
+            }
+
+            if (clip.IsEmpty)
+            {
+                continue;
+            }
+
+            var first = into.Count;
+            part.AppendDraw(into, context);
+            for (var k = first; k < into.Count; k++)
+            {
+                into[k] = into[k] with { Clip = clip };
             }
         }
 
@@ -92,7 +112,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
     }
 
     /// <summary>
-    /// A button that is shown, visible along its groups, has a size, sits on screen and can be used:
+    /// A button that is shown, visible along its groups, has a size, has its centre on screen and
+    /// inside its masks, and can be used:
     /// by its label text first, then by its object name; the top-most wins.
     /// </summary>
     public bool TryLocate(string name, out Vector2 screenPoint)
@@ -126,6 +147,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
     internal bool IsHeldDown(WidgetPart part) => pressedInside && ReferenceEquals(pressed, part);
 
     internal void MarkOrderDirty() => orderDirty = true;
+
+    internal void QueueRebuild(QuadGraphic graphic) => rebuilds.Add(graphic);
 
     internal void Register(WidgetPart part)
     {
@@ -196,6 +219,18 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         TrackFingers(input);
     }
 
+    /// <summary>The widget step: marked custom graphics build their meshes, drawn or not.</summary>
+    protected internal override void OnLateFrame(float delta)
+    {
+        // By index: a mesh build may mark another graphic.
+        for (var i = 0; i < rebuilds.Count; i++)
+        {
+            rebuilds[i].RebuildIfDirty();
+        }
+
+        rebuilds.Clear();
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing && locating)
@@ -205,6 +240,7 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         }
 
         parts.Clear();
+        rebuilds.Clear();
         pressed = null;
     }
 
@@ -229,7 +265,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
 
         centre = context.Rect.Center;
         var input = Core.Input;
-        return centre.X >= 0f && centre.X < input.ScreenWidth && centre.Y >= 0f && centre.Y < input.ScreenHeight;
+        return centre.X >= 0f && centre.X < input.ScreenWidth && centre.Y >= 0f && centre.Y < input.ScreenHeight
+            && (context.Clip is not { } clip || clip.Contains(centre));
     }
 
     /// <summary>Fingers other than the primary pointer: taken by the UI when a target was under them as they began.</summary>

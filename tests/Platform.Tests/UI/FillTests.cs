@@ -61,6 +61,37 @@ public class FillTests
         }
     }
 
+    public static TheoryData<FillMethod, UiRect> SpriteParts => new()
+    {
+        // a sprite showing the right half of its picture, filled to a quarter
+        { FillMethod.Horizontal, new UiRect(0.5f, 0f, 0.125f, 1f) },
+        { FillMethod.Vertical, new UiRect(0.5f, 0.75f, 0.5f, 0.25f) },
+        { FillMethod.Radial360, new UiRect(0.5f, 0f, 0.5f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpriteParts))]
+    public void A_partly_filled_sprite_shows_the_same_share_of_its_picture(FillMethod method, UiRect uv)
+    {
+        var sprite = Sprite.Circle(16);
+        sprite.Uv = new UiRect(0.5f, 0f, 0.5f, 1f);
+        using var host = UiScene.Host(() =>
+        {
+            var image = UiScene.Panel("Icon", UiScene.Canvas(), 0, 0, 100, 100);
+            image.Sprite = sprite;
+            image.FillMethod = method;
+            image.FillAmount = 0.25f;
+        });
+        host.Step();
+        var commands = new List<UiDrawCommand>();
+
+        host.Core.GetSystem<UiSystem>().BuildDrawList(commands);
+
+        var c = Assert.Single(commands);
+        Assert.Same(sprite, c.Sprite);
+        Assert.Equal(uv, c.Uv);
+    }
+
     public static TheoryData<float, Vector2[]> Sweeps => new()
     {
         // a 200 x 100 rectangle at the origin; corners sit at about 63, 117, 243 and 297 degrees

@@ -16,7 +16,7 @@ public class FingerTests
         void Frame(float x, bool down)
         {
             host.Pointer(x, 150, down);
-            seen.Add($"{ui.IsPointerOverUI(0)} {ui.IsPointerOverUI(-1)} {ui.IsPointerOverUI(1)} {ui.IsPointerOverUI(99)}");
+            seen.Add($"{ui.IsPointerOverUI(0)} {ScreenUi.IsPointerOverUI(-1)} {ui.IsPointerOverUI(1)} {ui.IsPointerOverUI(99)}");
         }
 
         Frame(150, true); // on the button
