@@ -1,0 +1,8 @@
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private void ReportContacts()
+    {
+    }
+}
