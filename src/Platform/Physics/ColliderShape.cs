@@ -163,6 +163,52 @@ internal sealed class ColliderShape : RigidBodyShape
         mass = m;
     }
 
+    /// <summary>A world point in the shape's own frame (centred, unturned).</summary>
+    public Vector3 ToShapeFrame(Vector3 world)
+    {
+        var body = RigidBody!;
+        Vector3 position = body.Position;
+        Quaternion orientation = body.Orientation;
+        var local = Vector3.Transform(world - position, Quaternion.Conjugate(orientation)) - Offset;
+        return turned ? Vector3.Transform(local, Quaternion.Conjugate(Turn)) : local;
+    }
+
+    /// <summary>Squared distance from a world point to the shape's surface, 0 inside.</summary>
+    public float DistanceSquared(Vector3 world)
+    {
+        var p = ToShapeFrame(world);
+        switch (Kind)
+        {
+            case ShapeKind.Box:
+                return Vector3.DistanceSquared(p, Vector3.Clamp(p, -Half, Half));
+            case ShapeKind.Sphere:
+                var outside = MathF.Max(0f, p.Length() - Radius);
+                return outside * outside;
+            default:
+                var onAxis = new Vector3(0f, Math.Clamp(p.Y, -HalfLength, HalfLength), 0f);
+                var away = MathF.Max(0f, Vector3.Distance(p, onAxis) - Radius);
+                return away * away;
+        }
+    }
+
+    /// <summary>Inside by more than a hair: a ray starting on the surface still hits it.</summary>
+    public bool ContainsStrictly(Vector3 world)
+    {
+        const float skin = 1e-4f;
+        var p = ToShapeFrame(world);
+        switch (Kind)
+        {
+            case ShapeKind.Box:
+                var a = Vector3.Abs(p);
+                return a.X < Half.X - skin && a.Y < Half.Y - skin && a.Z < Half.Z - skin;
+            case ShapeKind.Sphere:
+                return p.Length() < Radius - skin;
+            default:
+                var onAxis = new Vector3(0f, Math.Clamp(p.Y, -HalfLength, HalfLength), 0f);
+                return Vector3.Distance(p, onAxis) < Radius - skin;
+        }
+    }
+
     private static Vector3 Round(Vector3 d, float radius)
     {
         var length = d.Length();
