@@ -17,8 +17,13 @@ public sealed class MoveController : Component
 {
     private const float GroundedSpeed = 0.25f;
     private const int GroundedSteps = 3;
+    private const float GroundReach = 0.15f;
 
+    private readonly RaycastHit[] groundHits = new RaycastHit[4];
+    private readonly List<Collider> ownColliders = new();
     private RigidBody? body;
+    private Collider? feet;
+    private bool grounded;
     private Animator? animator;
     private int quietSteps;
     private bool moving;
@@ -57,8 +62,12 @@ public sealed class MoveController : Component
     /// <summary>Horizontal speed the body was asked for at the last step.</summary>
     public float Speed { get; private set; }
 
-    /// <summary>The body has been still vertically for a few steps: standing on something.</summary>
-    public bool IsGrounded => quietSteps >= GroundedSteps;
+    /// <summary>
+    /// Standing on something at the last step: a solid collider of another body (or static) within a short
+    /// reach below its own collider, and not rising. Without a collider of its own: still vertically for a
+    /// few steps.
+    /// </summary>
+    public bool IsGrounded => grounded;
 
     /// <summary>While the animator's "Death" is set the controller takes no input.</summary>
     public bool IsDead => animator is not null && Live.Is(animator) && animator.GetBool("Death");
@@ -74,6 +83,7 @@ public sealed class MoveController : Component
         var v = body.Velocity;
         body.Velocity = new Vector3(v.X, JumpSpeed, v.Z);
         quietSteps = 0;
+        grounded = false;
         return true;
     }
 
@@ -114,6 +124,7 @@ public sealed class MoveController : Component
         if (body is null || !Live.Is(body) || !body.IsActiveAndEnabled || body.IsKinematic)
         {
             quietSteps = 0;
+            grounded = false;
             Speed = 0f;
             SetWalking(false);
             return;
@@ -121,6 +132,7 @@ public sealed class MoveController : Component
 
         var velocity = body.Velocity;
         quietSteps = MathF.Abs(velocity.Y) < GroundedSpeed ? quietSteps + 1 : 0;
+        grounded = ProbeGround(velocity.Y);
 
         var push = IsDead || Input is null ? Vector2.Zero : Input.Axis;
         var direction = Heading(push);
@@ -143,6 +155,54 @@ public sealed class MoveController : Component
             var target = Rotations.LookRotation(direction, Vector3.UnitY);
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, target, TurnSpeed * Time.Delta);
         }
+    }
+
+    private bool ProbeGround(float verticalSpeed)
+    {
+        if (feet is null || !Live.Is(feet) || !feet.IsActiveAndEnabled || feet.IsTrigger)
+        {
+            feet = SolidCollider();
+        }
+
+        if (feet is null)
+        {
+            return quietSteps >= GroundedSteps;
+        }
+
+        if (verticalSpeed > 1f)
+        {
+            return false;
+        }
+
+        var origin = Transform.Position;
+        var reach = origin.Y - feet.Bounds.Min.Y + GroundReach;
+        var count = Physics.Physics.RaycastNonAlloc(origin, -Vector3.UnitY, groundHits, reach);
+        for (var i = 0; i < count; i++)
+        {
+            var other = groundHits[i].Collider;
+            if (other.AttachedRigidBody != body && !other.Transform.IsChildOf(Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Collider? SolidCollider()
+    {
+        var colliders = ownColliders;
+        colliders.Clear();
+        GameObject.GetComponents(colliders);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsActiveAndEnabled && !colliders[i].IsTrigger)
+            {
+                return colliders[i];
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The world direction of a push: its y along the camera's flattened forward, its x along its right.</summary>
