@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly Dictionary<ulong, ColliderShape> byShapeId = new();
     private readonly uint[] ignoredLayers = new uint[32];
     private readonly HashSet<long> ignoredBodyPairs = new();
+    private readonly List<Arbiter> droppedArbiters = new();
     private int nextColliderId;
     private int nextBodyId;
     private bool disposed;
@@ -101,11 +102,39 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (ignore)
         {
             ignoredBodyPairs.Add(key);
+            DropContacts(a, b);
         }
         else
         {
             ignoredBodyPairs.Remove(key);
         }
+    }
+
+    /// <summary>Contacts already made between the two bodies go at once (the filter only stops new ones).</summary>
+    private void DropContacts(RigidBody a, RigidBody b)
+    {
+        if (a.Handle is not { } ha || b.Handle is not { } hb || disposed)
+        {
+            return;
+        }
+
+        droppedArbiters.Clear();
+        foreach (var arbiter in ha.Contacts)
+        {
+            if (arbiter.Body1 == hb || arbiter.Body2 == hb)
+            {
+                droppedArbiters.Add(arbiter);
+            }
+        }
+
+        foreach (var arbiter in droppedArbiters)
+        {
+            world.Remove(arbiter);
+        }
+
+        droppedArbiters.Clear();
+        ha.SetActivationState(true);
+        hb.SetActivationState(true);
     }
 
     public bool IsCollisionIgnored(RigidBody a, RigidBody b) =>
@@ -138,6 +167,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
 
         bodies.Clear();
+        joints.Clear();
         triggers.Clear();
         statics.Clear();
         byShapeId.Clear();
@@ -185,7 +215,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
 
         RecomputeMass(b);
-        JointsChanged();
     }
 
     internal void Unregister(RigidBody b)
@@ -659,8 +688,6 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     private void SyncIn(float delta)
     {
-        EnsureJoints();
-
         // Static colliders a script moved follow their transforms.
         for (var i = 0; i < statics.Count; i++)
         {
@@ -732,6 +759,8 @@ public sealed partial class PhysicsWorld : EngineSystem
                 MarkWritten(b);
             }
         }
+
+        EnsureJoints();
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float inverseDelta)
