@@ -8,14 +8,17 @@ namespace Platform.Kits;
 /// A rope between two rope colliders. Given a generated <see cref="Blueprint"/> it enters the simulation:
 /// the lowest and the highest particle among the active pins of its blueprint are its two ends, and the
 /// bodies those pins hold are kept at most <see cref="RestLength"/> apart (measured between the pinned
-/// points), so pulling one drags the other after it: each physics step takes out the part of the two
-/// bodies' speed apart that would stretch it, shared by inverse mass (kinematic bodies and body-less
-/// colliders do not give way). Our ropes are never drawn, so the particles in between take no part; only
-/// that limit acts. No blueprint, or a blueprint not generated, holds nothing.
+/// points) by a <see cref="DistanceJoint"/> the rope adds to the first end's body, so pulling one drags
+/// the other after it; an end without a body is a fixed point. Our ropes are never drawn, so the particles
+/// in between take no part; only that limit acts. No blueprint, or a blueprint not generated, holds nothing.
 /// </summary>
 public sealed class Rope : Component
 {
     private RopeBlueprint? blueprint;
+    private DistanceJoint? joint;
+    private RigidBody? jointOwner;
+    private RopePin heldOwn;
+    private RopePin heldOther;
     private float restLength;
     private float maxBending = 0.05f;
 
@@ -126,69 +129,87 @@ public sealed class Rope : Component
     /// <summary>The distance between the two pinned points now; 0 when the rope holds nothing.</summary>
     public float CurrentLength => TryGetEnds(out var start, out var end) ? Vector3.Distance(PinPoint(start), PinPoint(end)) : 0f;
 
-    /// <summary>One physics step of the limit; run by the rope system after the components' callbacks.</summary>
-    internal void ApplyLimit(float dt)
+    /// <summary>The joint that holds the two ends now, on the first end's body (or the second's when the first has none).</summary>
+    public DistanceJoint? Joint => joint;
+
+    /// <summary>
+    /// Before each simulation step: makes, keeps or drops the distance joint between the ends' bodies
+    /// and gives it the rest length. A change of ends remakes it; a body-less end is a fixed point.
+    /// </summary>
+    internal void UpdateJoint()
     {
         if (!TryGetEnds(out var start, out var end))
         {
+            Release();
             return;
         }
 
         var a = BodyOf(start.Collider);
         var b = BodyOf(end.Collider);
-        var wa = InverseMass(a);
-        var wb = InverseMass(b);
-        if (wa + wb <= 0f)
+        var owner = a ?? b;
+        if (owner is null || owner == b && a is not null)
         {
+            // Neither end on a body, or both on the same one: nothing to hold.
+            Release();
             return;
         }
 
-        var pa = PinPoint(start);
-        var pb = PinPoint(end);
-        var d = pb - pa;
-        var distance = d.Length();
-        if (distance < 1e-5f)
+        var other = owner == a ? b : null;
+        var ownPin = owner == a ? start : end;
+        var otherPin = owner == a ? end : start;
+        if (joint is null || jointOwner != owner || !SamePin(heldOwn, ownPin) || !SamePin(heldOther, otherPin))
         {
-            return;
+            Release();
+            joint = owner.GameObject.AddComponent<DistanceJoint>();
+            jointOwner = owner;
+            heldOwn = ownPin;
+            heldOther = otherPin;
+            joint.Anchor = owner.Transform.InverseTransformPoint(PinPoint(ownPin));
+            joint.ConnectedBody = other;
+            joint.ConnectedAnchor = other is null ? PinPoint(otherPin) : other.Transform.InverseTransformPoint(PinPoint(otherPin));
         }
 
-        // Taut or about to be: take out the part of the ends' relative speed that would stretch the rope
-        // past its length in this step, and pull a stretched rope back by half the excess per step.
-        var n = d / distance;
-        var va = wa > 0f ? a!.Velocity : Vector3.Zero;
-        var vb = wb > 0f ? b!.Velocity : Vector3.Zero;
-        var separating = Vector3.Dot(vb - va, n);
-        var slack = restLength - distance;
-        var allowed = slack >= 0f ? slack / dt : 0.5f * slack / dt;
-        if (separating <= allowed)
+        // Zero would mean "as far apart as they are now" to the joint.
+        var length = MathF.Max(restLength, 0.001f);
+        if (joint.MaxDistance != length)
         {
-            return;
+            joint.MaxDistance = length;
         }
+    }
 
-        var impulse = (separating - allowed) / (wa + wb);
-        if (wa > 0f)
+    private void Release()
+    {
+        if (joint is not null)
         {
-            a!.Velocity = va + (n * (impulse * wa));
-        }
+            if (Live.Is(joint))
+            {
+                joint.Enabled = false;
+                Destroy(joint);
+            }
 
-        if (wb > 0f)
-        {
-            b!.Velocity = vb - (n * (impulse * wb));
+            joint = null;
+            jointOwner = null;
         }
+    }
+
+    private static bool SamePin(in RopePin a, in RopePin b) =>
+        a.Collider == b.Collider && a.ParticleIndex == b.ParticleIndex && a.Offset == b.Offset;
+
+    private static RigidBody? BodyOf(RopeCollider collider)
+    {
+        var body = collider.Collider?.AttachedRigidBody ?? collider.GameObject.GetComponentInParent<RigidBody>();
+        return body is not null && Live.Is(body) && body.IsActiveAndEnabled ? body : null;
     }
 
     protected internal override void OnEnable() => Core.GetSystem<RopeSystem>().Add(this);
 
-    protected internal override void OnDisable() => Core.GetSystem<RopeSystem>().Remove(this);
+    protected internal override void OnDisable()
+    {
+        Core.GetSystem<RopeSystem>().Remove(this);
+        Release();
+    }
 
     protected internal override void OnDestroyed() => Blueprint = null;
-
-    private static RigidBody? BodyOf(RopeCollider collider) =>
-        collider.Collider?.AttachedRigidBody ?? collider.GameObject.GetComponentInParent<RigidBody>();
-
-    /// <summary>Kinematic bodies and colliders without a body do not give way.</summary>
-    private static float InverseMass(RigidBody? body) =>
-        body is not null && Live.Is(body) && body.IsActiveAndEnabled && !body.IsKinematic ? 1f / body.Mass : 0f;
 
     private void TakeLength(RopeBlueprint generated) => RestLength = generated.RestLength;
 }

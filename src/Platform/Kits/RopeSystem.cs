@@ -3,8 +3,8 @@ using Platform.Engine;
 namespace Platform.Kits;
 
 /// <summary>
-/// Applies the ropes' limits once every component's physics-step callback has run (so a controller that
-/// sets its body's velocity in its own callback is seen), just before the physics world simulates.
+/// Brings the ropes' joints up to date once every component's physics-step callback has run (so a pin
+/// switched off in a callback lets go in the same step), just before the physics world simulates.
 /// </summary>
 internal sealed class RopeSystem : EngineSystem
 {
@@ -27,7 +27,7 @@ internal sealed class RopeSystem : EngineSystem
     {
         for (var i = 0; i < ropes.Count; i++)
         {
-            ropes[i].ApplyLimit(delta);
+            ropes[i].UpdateJoint();
         }
     }
 

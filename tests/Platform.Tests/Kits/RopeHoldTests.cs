@@ -13,6 +13,7 @@ public class RopeHoldTests
         // how the player is moved away, whether the rope still holds then
         { "walking", true },
         { "kinematic, moved by script", true },
+        { "walking, target hangs from a heavier body", true },
         { "walking, rope let go", false },
         { "walking, target's rope collider off", false },
     };
@@ -31,9 +32,19 @@ public class RopeHoldTests
         Assert.True(rig.Rope.IsHolding);
         Assert.Equal(5f, rig.Rope.RestLength);
         var targetStart = target.Transform.Position;
+        var playerStart = player.Transform.Position;
 
         switch (how)
         {
+            case "walking, target hangs from a heavier body":
+                var torso = new GameObject("Torso");
+                torso.Transform.Position = targetStart + new Vector3(0f, 0f, -1.2f);
+                torso.AddComponent<BoxCollider>();
+                torso.AddComponent<RigidBody>().Mass = 3f;
+                var socket = target.GameObject.AddComponent<BallSocketJoint>();
+                socket.Anchor = new Vector3(0f, 0f, -0.6f);
+                socket.ConnectedBody = torso.GetComponent<RigidBody>();
+                break;
             case "walking, rope let go":
                 rig.Detach();
                 break;
@@ -60,17 +71,42 @@ public class RopeHoldTests
         }
 
         var dragged = target.Transform.Position.Z - targetStart.Z;
+        var walked = player.Transform.Position.Z - playerStart.Z;
         if (holds)
         {
+            // The 2 units of slack taken up, the target follows step for step (a heavy load slows the walk).
             Assert.InRange(longest, 4.9f, 5.15f);
             Assert.InRange(Distance(rig, player, target), 4.8f, 5.15f);
-            Assert.True(dragged > 5f, $"dragged {dragged}");
+            Assert.True(walked > 4f, $"walked {walked}");
+            Assert.InRange(dragged, walked - 2.2f, walked - 1.8f);
         }
         else
         {
             Assert.True(longest > 8f, $"longest {longest}");
             Assert.True(MathF.Abs(dragged) < 0.1f, $"dragged {dragged}");
         }
+    }
+
+    [Fact]
+    public void An_end_on_a_collider_without_a_body_is_a_fixed_point()
+    {
+        RopeRig rig = null!;
+        RigidBody player = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            (rig, player, var target) = Build();
+            Component.Destroy(target);
+        });
+        host.Step(30);
+        rig.Attach();
+        host.Step(3);
+        var anchor = rig.Target!.Transform.Position;
+
+        player.GameObject.GetComponent<MoveControllerInput>()!.Override = Vector2.UnitY;
+        host.Step(120);
+
+        Assert.True(rig.Rope.Joint is { ConnectedBody: null });
+        Assert.InRange(Vector3.Distance(rig.Transform.Position, anchor), 4.8f, 5.15f);
     }
 
     [Fact]
