@@ -121,6 +121,7 @@ public sealed class MoveController : Component
     protected internal override void OnPhysicsStep()
     {
         body ??= GameObject.GetComponent<RigidBody>();
+        Input ??= GameObject.GetComponent<MoveControllerInput>();
         if (body is null || !Live.Is(body) || !body.IsActiveAndEnabled || body.IsKinematic)
         {
             quietSteps = 0;

@@ -27,6 +27,7 @@ public sealed class MoveControllerAction : Component
 
     protected internal override void OnPhysicsStep()
     {
+        Controller ??= GameObject.GetComponent<MoveController>();
         var jump = JumpFlag();
         var rose = jump && !jumpWasSet;
         jumpWasSet = jump;
