@@ -211,4 +211,20 @@ public class AnimatorTests
         Assert.False(rig.Animator.GetCurrentStateInfo(0).IsName("Walk"));
         Assert.Empty(rig.Warnings);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.5f)]
+    [InlineData(2f, 1f)]
+    public void A_float_paces_the_state_that_names_it(float pace, float normalisedAfterHalfASecond)
+    {
+        var c = new AnimatorController().AddFloat("Pace", 1f);
+        c.BaseLayer.AddState("Walk", Rig.Hold("walk", 1f)).SpeedParameter = "Pace";
+        using var rig = new Rig(c);
+        rig.Animator.SetFloat("Pace", pace);
+        var before = rig.Animator.GetCurrentStateInfo(0).NormalizedTime;
+        rig.Step(30);
+        Assert.Equal(before + normalisedAfterHalfASecond, rig.Animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+        Assert.Empty(rig.Warnings);
+    }
 }
