@@ -50,12 +50,12 @@ public class DelayTriggerEvent : Component
         Events.Invoke();
     }
 
-    /// <summary>The "F0" text: fixed point, no decimals, so 2.98 reads "3".</summary>
+    /// <summary>The "F0" text: fixed point, no decimals, so 2.98 reads "3" (and an exact half goes to even).</summary>
     internal static string Format(float value)
     {
         if (value >= 0f)
         {
-            var whole = MathF.Round(value, MidpointRounding.AwayFromZero);
+            var whole = MathF.Round(value, MidpointRounding.ToEven);
             if (whole < WholeSeconds.Length)
             {
                 return WholeSeconds[(int)whole];
