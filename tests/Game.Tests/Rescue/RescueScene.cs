@@ -67,6 +67,13 @@ internal sealed class RescueScene
         }
     }
 
+    /// <summary>Puts the player somewhere, kinematic again (an attack lets its body go dynamic for a while).</summary>
+    public void Place(Vector3 at)
+    {
+        Core.PlayerBody.IsKinematic = true;
+        Player.Transform.Position = at;
+    }
+
     /// <summary>Puts the player just behind a villager, so it stands in the grab zone, and lets a step see it.</summary>
     public void StandBy(HeadlessHost host, Villager villager)
     {
