@@ -74,14 +74,15 @@ public class RescueRoadTests
         Assert.False(scene.TongueButton.Interactable);
         scene.Walk(host, new Vector3(0f, 0f, -32f));
 
-        DragIn(scene, host, scene.Villagers[1]);
+        scene.DragIntoZone(host, scene.Villagers[1]);
         Assert.Equal(10, store.GetInt("coins"));
         Assert.Equal(1, saved);
-        Assert.Equal(SafeZoneText, scene.Core.Hud.DialougeText.Text);
+        Assert.Equal("Now gear up and extinguish fire", scene.Core.Hud.DialougeText.Text);
+        Assert.Equal(3, host.Played("button"));
         Assert.Contains("compeleted", host.Lines());
 
         // A third one stays on the tongue and earns nothing.
-        DragIn(scene, host, scene.Villagers[2]);
+        scene.DragIntoZone(host, scene.Villagers[2]);
         Assert.Equal(10, store.GetInt("coins"));
         Assert.Equal(1, saved);
         Assert.Equal(3, scene.Zone.SaveCount);
@@ -91,18 +92,5 @@ public class RescueRoadTests
         host.Seconds(3.5f);
         Assert.False(scene.Core.Hud.DialougeBox!.GetComponent<Platform.Animation.Animator>()!.GetBool("up"));
         host.AssertNoErrors();
-    }
-
-    private const string SafeZoneText = "Now gear up and extinguish fire";
-
-    private static void DragIn(RescueScene scene, Platform.Hosting.HeadlessHost host, Villager villager)
-    {
-        scene.StandBy(host, villager);
-        Assert.Equal(villager.Root, scene.Hook.Target);
-        scene.TongueButton.OnClick.Invoke();
-        host.Step(3);
-        var x = villager.Root.Transform.Position.X;
-        scene.Walk(host, new Vector3(x, 0f, -25f));
-        scene.Walk(host, new Vector3(x, 0f, -32f));
     }
 }

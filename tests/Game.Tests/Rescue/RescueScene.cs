@@ -29,7 +29,7 @@ internal sealed class RescueScene
     public Vector3[] VillagerSpots = [new(0f, 0f, 2.5f)];
     public Vector3 ZoneCentre = new(0f, 1.5f, -20f);
     public Vector3 ZoneSize = new(30f, 4f, 12f);
-    public string[] ZoneTags = ["Player", "villageppl"];
+    public string[]? ZoneTags = ["Player", "villageppl"];
     public bool WithTip = true;
     public bool WithThrow = true;
     public Action? More { get; set; }
@@ -80,6 +80,17 @@ internal sealed class RescueScene
         var spot = villager.Root.Transform.Position;
         Player.Transform.Position = spot - new Vector3(0f, 0f, 2.5f);
         host.Step(2);
+    }
+
+    /// <summary>Grabs a villager from just behind it and walks it through the zone and out again.</summary>
+    public void DragIntoZone(HeadlessHost host, Villager villager)
+    {
+        StandBy(host, villager);
+        TongueButton.OnClick.Invoke();
+        host.Step(3);
+        var x = villager.Root.Transform.Position.X;
+        Walk(host, new Vector3(x, 0f, ZoneCentre.Z - 5f));
+        Walk(host, new Vector3(x, 0f, ZoneCentre.Z - 12f));
     }
 
     private void Add()
@@ -153,7 +164,10 @@ internal sealed class RescueScene
         box.IsTrigger = true;
         box.Size = ZoneSize;
         Zone = safe.AddComponent<SafeZone>();
-        Zone.TriggerTags = ZoneTags;
+        if (ZoneTags is not null)
+        {
+            Zone.TriggerTags = ZoneTags;
+        }
         Zone.TriggerDialouge = "Well done, one more to go";
         SaveMeGuy = new GameObject("SaveMeGuy");
         SaveMeGuy.SetActive(false);
