@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Physics;
 
 namespace Platform.Animation;
 
@@ -173,6 +174,7 @@ internal sealed class AnimatorGraph
             else
             {
                 targets[i].Transform = part;
+                targets[i].Body = part.GameObject.GetComponent<RigidBody>();
             }
 
             var restKey = (key, channel.Property, channel.Member);
@@ -702,7 +704,7 @@ internal sealed class AnimatorGraph
             }
 
             var t = target.Transform;
-            if (t is null)
+            if (t is null || PhysicsOwns(target.Body))
             {
                 continue;
             }
@@ -729,9 +731,13 @@ internal sealed class AnimatorGraph
         Exit,
     }
 
+    /// <summary>A part on a dynamic body is the simulation's: posing it would teleport the body every frame.</summary>
+    private static bool PhysicsOwns(RigidBody? body) => body is { IsKinematic: false, IsDestroyed: false, Enabled: true };
+
     private struct ChannelTarget
     {
         public Transform? Transform;
         public PropertySink? Sink;
+        public RigidBody? Body;
     }
 }
