@@ -170,6 +170,7 @@ internal sealed class AnimatorGraph
 
                 key = component!;
                 targets[i].Sink = sink;
+                targets[i].Owner = component;
             }
             else
             {
@@ -699,12 +700,17 @@ internal sealed class AnimatorGraph
             var v = final[i];
             if (target.Sink is not null)
             {
-                target.Sink.Write(v);
+                if (target.Owner is not { IsDestroyed: true })
+                {
+                    target.Sink.Write(v);
+                }
+
                 continue;
             }
 
             var t = target.Transform;
-            if (t is null || PhysicsOwns(target.Body))
+            // A part destroyed since the bind is skipped, not written (that would throw every frame).
+            if (t is null || t.GameObject.IsDestroyed || PhysicsOwns(target.Body))
             {
                 continue;
             }
@@ -739,5 +745,6 @@ internal sealed class AnimatorGraph
         public Transform? Transform;
         public PropertySink? Sink;
         public RigidBody? Body;
+        public Component? Owner;
     }
 }
