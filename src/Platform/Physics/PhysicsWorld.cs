@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         world.Gravity = new JVector(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new PairFilter(this);
         world.SolverIterations = (8, 4);
-        world.SubstepCount = 1;
+        world.SubstepCount = 2;
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 
@@ -241,9 +241,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.Handle = null;
         b.Generation++;
         bodies.Remove(b);
+        // Colliders going with a destroyed object leave on their own disable step.
         foreach (var c in scratchColliders)
         {
-            if (c.Registered)
+            if (c.Registered && !c.IsDestroyed)
             {
                 Attach(c);
             }
