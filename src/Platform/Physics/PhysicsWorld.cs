@@ -698,8 +698,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             var rotation = t.Rotation;
             if (t.LossyScale != c.LastScale)
             {
+                // Made again at its new size; it moves to the end of the list, where it is seen again with nothing to do.
                 Reattach(c);
-                i = statics.IndexOf(c);
+                i--;
                 continue;
             }
 
