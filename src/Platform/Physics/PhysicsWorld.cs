@@ -574,6 +574,19 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal void RefreshShape(Collider c) => Reattach(c);
 
+    /// <summary>A destroyed collider's static holder leaves the world for good.</summary>
+    internal void Forget(Collider c)
+    {
+        Unregister(c);
+        if (c.StaticBody is { } holder && !disposed)
+        {
+            world.Remove(holder);
+        }
+
+        c.StaticBody = null;
+        c.ShapeCache = null;
+    }
+
     private static RigidBody? FindBody(Collider c)
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
@@ -592,7 +605,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         var body = FindBody(c);
         var t = c.Transform;
-        var shape = new ColliderShape(c);
+        // One shape and one static holder per collider, kept while it is away: switching a collider
+        // on and off (some do it every frame) makes nothing new.
+        var shape = c.ShapeCache ??= new ColliderShape(c);
         JBody holder;
         Vector3 framePosition;
         Quaternion frameRotation;
@@ -604,14 +619,18 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         else
         {
-            holder = world.CreateRigidBody();
-            holder.MotionType = MotionType.Static;
+            if (c.StaticBody is null)
+            {
+                c.StaticBody = world.CreateRigidBody();
+                c.StaticBody.MotionType = MotionType.Static;
+                c.StaticBody.Tag = c;
+            }
+
+            holder = c.StaticBody;
             framePosition = t.Position;
             frameRotation = t.Rotation;
             holder.Position = framePosition;
             holder.Orientation = frameRotation;
-            holder.Tag = c;
-            c.StaticBody = holder;
             statics.Add(c);
         }
 
@@ -654,14 +673,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
 
         byShapeId.Remove(shape.ShapeId);
-        if (c.StaticBody is { } holder)
+        if (c.Body is null)
         {
-            if (!disposed)
+            if (c.StaticBody is { } holder && !disposed)
             {
-                world.Remove(holder);
+                holder.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
 
-            c.StaticBody = null;
             statics.Remove(c);
         }
         else if (c.Body is { } body)
@@ -675,11 +693,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             }
         }
 
-        if (c.IsTrigger)
-        {
-            triggers.Remove(c);
-        }
-
+        // Not by the flag: it may have just been switched.
+        triggers.Remove(c);
         c.Shape = null;
         c.Body = null;
         c.Generation++;
