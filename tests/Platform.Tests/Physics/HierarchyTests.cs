@@ -69,4 +69,27 @@ public class HierarchyTests
         Assert.Contains("wall enter ball", lines);
         Assert.Equal("wall exit ball", lines[^1]);
     }
+
+    [Fact]
+    public void A_collider_switched_on_and_off_every_frame_makes_nothing_new()
+    {
+        BoxCollider hook = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            Scenery.Ground();
+            hook = new GameObject("hook").AddComponent<BoxCollider>();
+            Scenery.Zone("zone", Vector3.Zero, new Vector3(3, 3, 3));
+            Scenery.Ball("ball", new Vector3(0, 0.5f, 0));
+        });
+
+        host.Step(200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            hook.Enabled = !hook.Enabled;
+            host.Step(1);
+        }
+
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 64);
+    }
 }
