@@ -5,14 +5,21 @@ namespace Platform.Navigation;
 /// <summary>
 /// The walkable area of a level as a flat grid of square cells on the XZ plane. Obstacles are boxes
 /// widened by the agent radius, so a path may touch a blocked cell's edge but never cross it.
-/// Planning is A* over 8 neighbours (no corner cutting), then string pulling on line of sight; all
-/// buffers are kept between calls, so planning allocates nothing once they are grown.
+/// Planning is a jump-point search over 8 neighbours (no cutting past blocked corners), then string
+/// pulling on line of sight. Connected areas are labelled once per change, so an unreachable end is
+/// known at once and replaced by the nearest cell the start can reach. All buffers are kept between
+/// calls: planning allocates nothing once they are grown.
 /// </summary>
 public sealed class NavGrid
 {
     private const float Diagonal = 1.41421356f;
 
     private readonly bool[] blocked;
+
+    // The search works on a copy with a blocked border one cell wide, so it needs no bounds tests.
+    private readonly int stride;
+    private readonly byte[] wall;
+    private readonly int[] region;
     private readonly float[] cost;
     private readonly int[] parent;
     private readonly int[] seen;
@@ -22,6 +29,8 @@ public sealed class NavGrid
     private int heapCount;
     private int stamp;
     private int[] cells;
+    private int[]? queue;
+    private bool dirty = true;
 
     public NavGrid(Vector3 min, Vector3 max, float cellSize = 0.5f, float agentRadius = 0.4f)
     {
@@ -35,13 +44,16 @@ public sealed class NavGrid
         Origin = new Vector2(MathF.Min(min.X, max.X), MathF.Min(min.Z, max.Z));
         Width = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(max.X - min.X) / cellSize));
         Depth = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(max.Z - min.Z) / cellSize));
-        var n = Width * Depth;
-        blocked = new bool[n];
+        blocked = new bool[Width * Depth];
+        stride = Width + 2;
+        var n = stride * (Depth + 2);
+        wall = new byte[n];
+        region = new int[n];
         cost = new float[n];
         parent = new int[n];
         seen = new int[n];
         closed = new int[n];
-        heap = new int[Math.Min(n, 4096)];
+        heap = new int[1024];
         heapKey = new float[heap.Length];
         cells = new int[256];
     }
@@ -71,37 +83,43 @@ public sealed class NavGrid
 
     /// <summary>
     /// Plans from <paramref name="from"/> to <paramref name="to"/> and writes the corners (the start
-    /// excluded, the end included) into <paramref name="path"/>. Ends outside the walkable area are moved
-    /// to the nearest walkable cell; an unreachable end gives the path to the reachable cell nearest to it
-    /// and returns false. Corners keep the start's height, the end keeps its own.
+    /// excluded, the end included) into <paramref name="path"/>. Ends off the grid or off the walkable
+    /// area move to the nearest walkable cell; an end the start cannot reach gives the path to the
+    /// reachable cell nearest to it, and false. Corners keep the start's height, the end keeps its own.
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, NavPath path)
     {
         path.Clear();
+        if (dirty)
+        {
+            Prepare();
+        }
+
         from = ClampToGrid(from);
-        var start = Nearest(CellOf(from));
-        var goal = Nearest(CellOf(ClampToGrid(to)));
-        if (start < 0 || goal < 0)
+        var start = Nearest(Padded(CellOf(from)), 0);
+        if (start < 0)
         {
             return false;
         }
 
-        var end = goal == CellOf(to) ? to : CentreOf(goal, to.Y);
+        var wanted = Padded(CellOf(ClampToGrid(to)));
+        var goal = Nearest(wanted, region[start]);
+        var reached = wanted >= 0 && region[Nearest(wanted, 0)] == region[start];
+        var end = goal == Padded(CellOf(to)) ? to : CentreOf(goal, to.Y);
         if (start == goal)
         {
             path.Add(end);
-            return true;
+            return reached;
         }
 
-        var reached = Search(start, goal, out var best);
-        var count = Trace(reached ? goal : best);
+        Search(start, goal);
+        var count = Trace(goal);
         var y = from.Y;
-        var target = reached ? end : CentreOf(cells[0], to.Y);
-        var anchor = blocked[CellOf(from)] ? CentreOf(start, y) : from;
+        var anchor = wall[Padded(CellOf(from))] != 0 ? CentreOf(start, y) : from;
         var i = count - 1;
-        while (i > 0 && !Visible(anchor, target))
+        while (i > 0 && !Visible(anchor, end))
         {
-            // Farthest cell of the raw path still in a straight line from the last corner.
+            // The farthest turn of the raw path still in a straight line from the last corner.
             var k = i - 1;
             while (k > 0 && Visible(anchor, CentreOf(cells[k - 1], y)))
             {
@@ -118,7 +136,7 @@ public sealed class NavGrid
             i = k;
         }
 
-        path.Add(target);
+        path.Add(end);
         return reached;
     }
 
@@ -127,10 +145,8 @@ public sealed class NavGrid
     {
         var ax = (a.X - Origin.X) / CellSize;
         var az = (a.Z - Origin.Y) / CellSize;
-        var bx = (b.X - Origin.X) / CellSize;
-        var bz = (b.Z - Origin.Y) / CellSize;
-        var dx = bx - ax;
-        var dz = bz - az;
+        var dx = (b.X - Origin.X) / CellSize - ax;
+        var dz = (b.Z - Origin.Y) / CellSize - az;
         var steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dz)) * 3f) + 1;
         for (var s = 0; s <= steps; s++)
         {
@@ -149,14 +165,10 @@ public sealed class NavGrid
     private void SetArea(Vector3 min, Vector3 max, bool value)
     {
         var pad = value ? AgentRadius : 0f;
-        var x0 = (int)MathF.Floor((MathF.Min(min.X, max.X) - pad - Origin.X) / CellSize);
-        var x1 = (int)MathF.Ceiling((MathF.Max(min.X, max.X) + pad - Origin.X) / CellSize) - 1;
-        var z0 = (int)MathF.Floor((MathF.Min(min.Z, max.Z) - pad - Origin.Y) / CellSize);
-        var z1 = (int)MathF.Ceiling((MathF.Max(min.Z, max.Z) + pad - Origin.Y) / CellSize) - 1;
-        x0 = Math.Max(x0, 0);
-        z0 = Math.Max(z0, 0);
-        x1 = Math.Min(x1, Width - 1);
-        z1 = Math.Min(z1, Depth - 1);
+        var x0 = Math.Max(0, (int)MathF.Floor((MathF.Min(min.X, max.X) - pad - Origin.X) / CellSize));
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling((MathF.Max(min.X, max.X) + pad - Origin.X) / CellSize) - 1);
+        var z0 = Math.Max(0, (int)MathF.Floor((MathF.Min(min.Z, max.Z) - pad - Origin.Y) / CellSize));
+        var z1 = Math.Min(Depth - 1, (int)MathF.Ceiling((MathF.Max(min.Z, max.Z) + pad - Origin.Y) / CellSize) - 1);
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -164,7 +176,78 @@ public sealed class NavGrid
                 blocked[x + z * Width] = value;
             }
         }
+
+        dirty = true;
     }
+
+    /// <summary>Copies the walls into the padded grid and labels connected areas (8-way, no corner cutting).</summary>
+    private void Prepare()
+    {
+        Array.Fill(wall, (byte)1);
+        Array.Clear(region);
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                wall[x + 1 + (z + 1) * stride] = blocked[x + z * Width] ? (byte)1 : (byte)0;
+            }
+        }
+
+        queue ??= new int[wall.Length];
+        var label = 0;
+        for (var c = 0; c < wall.Length; c++)
+        {
+            if (wall[c] != 0 || region[c] != 0)
+            {
+                continue;
+            }
+
+            label++;
+            int head = 0, tail = 0;
+            region[c] = label;
+            queue[tail++] = c;
+            while (head < tail)
+            {
+                var q = queue[head++];
+                for (var d = 0; d < 8; d++)
+                {
+                    var n = Step(q, d);
+                    if (n >= 0 && region[n] == 0)
+                    {
+                        region[n] = label;
+                        queue[tail++] = n;
+                    }
+                }
+            }
+        }
+
+        dirty = false;
+    }
+
+    /// <summary>The neighbour in direction <paramref name="d"/> (4 straight, then 4 diagonal) if it can be entered, else -1.</summary>
+    private int Step(int c, int d)
+    {
+        var (dx, dz) = Direction(d);
+        var n = c + dx + dz * stride;
+        if (wall[n] != 0 || (dx != 0 && dz != 0 && (wall[c + dx] != 0 || wall[c + dz * stride] != 0)))
+        {
+            return -1;
+        }
+
+        return n;
+    }
+
+    private static (int Dx, int Dz) Direction(int d) => d switch
+    {
+        0 => (1, 0),
+        1 => (-1, 0),
+        2 => (0, 1),
+        3 => (0, -1),
+        4 => (1, 1),
+        5 => (-1, 1),
+        6 => (1, -1),
+        _ => (-1, -1),
+    };
 
     private Vector3 ClampToGrid(Vector3 p) => new(
         Math.Clamp(p.X, Origin.X, Origin.X + Width * CellSize - 0.001f),
@@ -178,35 +261,43 @@ public sealed class NavGrid
         return x < 0 || z < 0 || x >= Width || z >= Depth ? -1 : x + z * Width;
     }
 
-    private Vector3 CentreOf(int cell, float y) =>
-        new(Origin.X + (cell % Width + 0.5f) * CellSize, y, Origin.Y + (cell / Width + 0.5f) * CellSize);
+    private int Padded(int cell) => cell < 0 ? -1 : cell % Width + 1 + (cell / Width + 1) * stride;
 
-    /// <summary>The cell itself when walkable, else the nearest walkable one in growing square rings.</summary>
-    private int Nearest(int cell)
+    private Vector3 CentreOf(int padded, float y) =>
+        new(Origin.X + (padded % stride - 0.5f) * CellSize, y, Origin.Y + (padded / stride - 0.5f) * CellSize);
+
+    /// <summary>The cell itself when walkable (and in the area, if one is asked), else the nearest such cell in growing rings.</summary>
+    private int Nearest(int cell, int area)
     {
-        if (cell < 0 || !blocked[cell])
+        if (cell < 0)
+        {
+            return -1;
+        }
+
+        if (wall[cell] == 0 && (area == 0 || region[cell] == area))
         {
             return cell;
         }
 
-        int cx = cell % Width, cz = cell / Width;
+        int cx = cell % stride, cz = cell / stride;
         var limit = Math.Max(Width, Depth);
-        for (var r = 1; r < limit; r++)
+        for (var r = 1; r <= limit; r++)
         {
             var found = -1;
             var bestD = int.MaxValue;
-            for (var z = cz - r; z <= cz + r; z++)
+            for (var z = Math.Max(1, cz - r); z <= Math.Min(Depth, cz + r); z++)
             {
-                for (var x = cx - r; x <= cx + r; x++)
+                var edge = Math.Abs(z - cz) == r;
+                for (var x = cx - r; x <= cx + r; x += edge ? 1 : 2 * r)
                 {
-                    if ((Math.Abs(x - cx) != r && Math.Abs(z - cz) != r) || x < 0 || z < 0 || x >= Width || z >= Depth)
+                    if (x < 1 || x > Width)
                     {
                         continue;
                     }
 
-                    var c = x + z * Width;
+                    var c = x + z * stride;
                     var d = (x - cx) * (x - cx) + (z - cz) * (z - cz);
-                    if (!blocked[c] && d < bestD)
+                    if (wall[c] == 0 && (area == 0 || region[c] == area) && d < bestD)
                     {
                         bestD = d;
                         found = c;
@@ -223,7 +314,8 @@ public sealed class NavGrid
         return -1;
     }
 
-    private bool Search(int start, int goal, out int best)
+    /// <summary>A jump-point search; the goal is known to be reachable.</summary>
+    private void Search(int start, int goal)
     {
         if (++stamp == int.MaxValue)
         {
@@ -232,14 +324,12 @@ public sealed class NavGrid
             stamp = 1;
         }
 
-        int gx = goal % Width, gz = goal / Width;
+        int gx = goal % stride, gz = goal / stride;
         heapCount = 0;
         seen[start] = stamp;
         cost[start] = 0f;
         parent[start] = -1;
-        best = start;
-        var bestH = Heuristic(start % Width, start / Width, gx, gz);
-        Push(start, bestH);
+        Push(start, Octile(start % stride, start / stride, gx, gz));
         while (heapCount > 0)
         {
             var c = Pop();
@@ -251,71 +341,130 @@ public sealed class NavGrid
             closed[c] = stamp;
             if (c == goal)
             {
-                return true;
+                return;
             }
 
-            int x = c % Width, z = c / Width;
-            var h0 = Heuristic(x, z, gx, gz);
-            if (h0 < bestH)
+            int x = c % stride, z = c / stride;
+            var p = parent[c];
+            if (p < 0)
             {
-                bestH = h0;
-                best = c;
-            }
-
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                var nz = z + dz;
-                if (nz < 0 || nz >= Depth)
+                for (var d = 0; d < 8; d++)
                 {
-                    continue;
+                    var (dx, dz) = Direction(d);
+                    Expand(c, x, z, dx, dz, goal, gx, gz);
                 }
 
-                for (var dx = -1; dx <= 1; dx++)
+                continue;
+            }
+
+            var px = Math.Sign(x - p % stride);
+            var pz = Math.Sign(z - p / stride);
+            if (px != 0 && pz != 0)
+            {
+                Expand(c, x, z, px, 0, goal, gx, gz);
+                Expand(c, x, z, 0, pz, goal, gx, gz);
+                Expand(c, x, z, px, pz, goal, gx, gz);
+            }
+            else if (px != 0)
+            {
+                Expand(c, x, z, px, 0, goal, gx, gz);
+                for (var side = -1; side <= 1; side += 2)
                 {
-                    var nx = x + dx;
-                    if ((dx == 0 && dz == 0) || nx < 0 || nx >= Width)
+                    // A wall beside the way in has ended: the cells past its end open up.
+                    if (wall[c + side * stride] == 0 && wall[c - px + side * stride] != 0)
                     {
-                        continue;
+                        Expand(c, x, z, 0, side, goal, gx, gz);
+                        Expand(c, x, z, px, side, goal, gx, gz);
                     }
-
-                    var n = nx + nz * Width;
-                    if (blocked[n] || closed[n] == stamp)
+                }
+            }
+            else
+            {
+                Expand(c, x, z, 0, pz, goal, gx, gz);
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    if (wall[c + side] == 0 && wall[c + side - pz * stride] != 0)
                     {
-                        continue;
+                        Expand(c, x, z, side, 0, goal, gx, gz);
+                        Expand(c, x, z, side, pz, goal, gx, gz);
                     }
-
-                    // No cutting past the corner of a blocked cell.
-                    if (dx != 0 && dz != 0 && (blocked[nx + z * Width] || blocked[x + nz * Width]))
-                    {
-                        continue;
-                    }
-
-                    var g = cost[c] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (seen[n] == stamp && g >= cost[n])
-                    {
-                        continue;
-                    }
-
-                    seen[n] = stamp;
-                    cost[n] = g;
-                    parent[n] = c;
-                    // A slightly heavier estimate breaks ties toward the goal: far fewer cells opened in the open.
-                    Push(n, g + Heuristic(nx, nz, gx, gz) * 1.001f);
                 }
             }
         }
-
-        return false;
     }
 
-    private static float Heuristic(int x, int z, int gx, int gz)
+    private void Expand(int c, int x, int z, int dx, int dz, int goal, int gx, int gz)
+    {
+        var j = dx != 0 && dz != 0 ? JumpDiagonal(c, dx, dz, goal) : JumpStraight(c, dx, dz, goal);
+        if (j < 0 || closed[j] == stamp)
+        {
+            return;
+        }
+
+        int jx = j % stride, jz = j / stride;
+        var g = cost[c] + Octile(x, z, jx, jz);
+        if (seen[j] == stamp && g >= cost[j])
+        {
+            return;
+        }
+
+        seen[j] = stamp;
+        cost[j] = g;
+        parent[j] = c;
+        Push(j, g + Octile(jx, jz, gx, gz));
+    }
+
+    private int JumpStraight(int c, int dx, int dz, int goal)
+    {
+        var step = dx + dz * stride;
+        var side = dx != 0 ? stride : 1;
+        while (true)
+        {
+            var n = c + step;
+            if (wall[n] != 0)
+            {
+                return -1;
+            }
+
+            c = n;
+            if (c == goal)
+            {
+                return c;
+            }
+
+            if ((wall[c + side] == 0 && wall[c - step + side] != 0) || (wall[c - side] == 0 && wall[c - step - side] != 0))
+            {
+                return c;
+            }
+        }
+    }
+
+    private int JumpDiagonal(int c, int dx, int dz, int goal)
+    {
+        var row = dz * stride;
+        while (true)
+        {
+            if (wall[c + dx] != 0 || wall[c + row] != 0 || wall[c + dx + row] != 0)
+            {
+                return -1;
+            }
+
+            c += dx + row;
+            if (c == goal || JumpStraight(c, dx, 0, goal) >= 0 || JumpStraight(c, 0, dz, goal) >= 0)
+            {
+                return c;
+            }
+        }
+    }
+
+    private static float Octile(int x, int z, int gx, int gz)
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
         return dx + dz + (Diagonal - 2f) * Math.Min(dx, dz);
     }
 
-    /// <summary>Cells from <paramref name="last"/> back to the start into <see cref="cells"/>: index 0 is the last.</summary>
+    /// <summary>Jump points from <paramref name="last"/> back to the start into <see cref="cells"/>: index 0 is the last.</summary>
     private int Trace(int last)
     {
         var count = 0;
