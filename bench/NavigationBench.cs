@@ -22,11 +22,16 @@ public class NavigationBench
     private Transform target = null!;
     private float angle;
 
+    /// <summary>1 plans shortest paths; 1.5 is the grid's default.</summary>
+    [Params(1f, 1.5f)]
+    public float Weight { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var random = new Random(7);
         grid = Level(random);
+        grid.HeuristicWeight = Weight;
         for (var i = 0; i < Agents; i++)
         {
             // Opposite sides of the level: long paths through the obstacle field.
@@ -36,7 +41,9 @@ public class NavigationBench
 
         host = HeadlessHost.ForScene(() =>
         {
-            NavMesh.Grid = Level(new Random(7));
+            var level = Level(new Random(7));
+            level.HeuristicWeight = Weight;
+            NavMesh.Grid = level;
             target = new GameObject("target").Transform;
             target.Position = new Vector3(100, 0, 100);
             for (var i = 0; i < Agents; i++)
@@ -68,7 +75,8 @@ public class NavigationBench
     [Benchmark]
     public void FrameOfTwentyChasers()
     {
-        angle += 0.02f;
+        // About 5 m/s: agents replan when it has moved half a metre from their last plan.
+        angle += 0.002f;
         target.Position = new Vector3(100f + 40f * MathF.Cos(angle), 0, 100f + 40f * MathF.Sin(angle));
         host.Step();
     }

@@ -60,6 +60,12 @@ public sealed class NavGrid
 
     public float CellSize { get; }
 
+    /// <summary>
+    /// Weight on the distance estimate. 1 plans the shortest paths; above 1 the search opens far fewer
+    /// cells in cluttered areas for paths a few per cent longer.
+    /// </summary>
+    public float HeuristicWeight { get; set; } = 1.5f;
+
     public float AgentRadius { get; }
 
     /// <summary>World X and Z of the grid's minimum corner.</summary>
@@ -411,7 +417,7 @@ public sealed class NavGrid
         seen[j] = stamp;
         cost[j] = g;
         parent[j] = c;
-        Push(j, g + Octile(jx, jz, gx, gz));
+        Push(j, g + Octile(jx, jz, gx, gz) * HeuristicWeight);
     }
 
     private int JumpStraight(int c, int dx, int dz, int goal)
