@@ -1,0 +1,92 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void A_dynamic_body_falls_and_comes_to_rest_on_static_ground()
+    {
+        RigidBody ball = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            Scenery.Ground();
+            ball = Scenery.Ball("ball", new Vector3(0, 3, 0));
+        });
+
+        host.Step(20);
+        Assert.True(ball.Transform.Position.Y < 3f);
+        Assert.True(ball.Velocity.Y < -1f);
+        host.Step(180);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_body_under_a_moving_parent_keeps_its_world_path()
+    {
+        RigidBody ball = null!;
+        GameObject parent = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            parent = new GameObject("parent");
+            ball = Scenery.Ball("ball", new Vector3(0, 10, 0), parent: parent.Transform);
+            ball.UseGravity = false;
+            ball.Velocity = new Vector3(1, 0, 0);
+        });
+
+        host.Step(1);
+        for (var i = 0; i < 30; i++)
+        {
+            parent.Transform.Position += new Vector3(0, 0, 1);
+            host.Step(1);
+        }
+
+        Assert.Equal(0f, ball.Transform.Position.Z, 3);
+        Assert.Equal(31f / 60f, ball.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_kinematic_body_follows_its_transform_and_pushes_dynamic_ones()
+    {
+        RigidBody pusher = null!, ball = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            Scenery.Ground();
+            pusher = Scenery.Ball("pusher", new Vector3(-2, 0.5f, 0));
+            pusher.IsKinematic = true;
+            ball = Scenery.Ball("ball", new Vector3(0, 0.5f, 0));
+        });
+
+        host.Step(5);
+        for (var i = 0; i < 60; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            host.Step(1);
+        }
+
+        Assert.Equal(1f, pusher.Transform.Position.X, 3);
+        Assert.True(ball.Transform.Position.X > 1.5f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void Switching_kinematic_on_holds_a_body_and_off_lets_it_fall_from_rest()
+    {
+        RigidBody ball = null!;
+        using var host = HeadlessHost.ForScene(() => ball = Scenery.Ball("ball", new Vector3(0, 10, 0)));
+
+        host.Step(10);
+        ball.IsKinematic = true;
+        var held = ball.Transform.Position;
+        host.Step(30);
+        Assert.Equal(held, ball.Transform.Position);
+
+        ball.IsKinematic = false;
+        Assert.Equal(Vector3.Zero, ball.Velocity);
+        host.Step(3);
+        Assert.True(ball.Transform.Position.Y < held.Y);
+        Assert.True(ball.Velocity.Y > -0.6f);
+    }
+}
