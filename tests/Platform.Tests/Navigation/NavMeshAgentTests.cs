@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Navigation;
+using Platform.Physics;
 
 namespace Platform.Tests.Navigation;
 
@@ -166,5 +167,40 @@ public class NavMeshAgentTests
         var agent = GameObject.FindFirst<NavMeshAgent>()!;
         Assert.True(agent.SetDestination(new Vector3(50, 0, 0)));
         Assert.Equal(1, agent.Path.Count);
+    }
+
+    [Fact]
+    public void A_surface_bakes_static_solid_colliders_standing_on_the_ground()
+    {
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            Box("wall", new Vector3(5, 1, 0), new Vector3(1, 2, 10));
+            Box("bridge", new Vector3(-5, 4, 0), new Vector3(2, 0.5f, 10));
+            Box("zone", new Vector3(0, 1, 5), new Vector3(2, 2, 2)).IsTrigger = true;
+            var crate = Box("crate", new Vector3(-10, 0.5f, -10), new Vector3(1, 1, 1));
+            crate.GameObject.AddComponent<RigidBody>().IsKinematic = true;
+            var surface = new GameObject("nav").AddComponent<NavMeshSurface>();
+            surface.Min = new Vector3(-20, 0, -20);
+            surface.Max = new Vector3(20, 0, 20);
+        });
+        host.Step(1);
+
+        var grid = NavMesh.Grid!;
+        Assert.False(grid.IsWalkable(new Vector3(5, 0, 0)));
+        Assert.False(grid.IsWalkable(new Vector3(5.8f, 0, 0)));
+        foreach (var open in new[] { new Vector3(0, 0, 0), new Vector3(-5, 0, 0), new Vector3(0, 0, 5), new Vector3(-10, 0, -10) })
+        {
+            Assert.True(grid.IsWalkable(open), $"{open} should be walkable");
+        }
+    }
+
+    private static BoxCollider Box(string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = centre;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
     }
 }
