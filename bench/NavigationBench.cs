@@ -2,13 +2,14 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Platform.Engine;
 using Platform.Hosting;
+using Platform.Kits;
 using Platform.Navigation;
 
 namespace Bench;
 
 /// <summary>
 /// Twenty agents planning on a 200 x 200 m level (0.5 m cells, 300 box obstacles): twenty fresh
-/// plans between far points at once, and a frame of twenty agents chasing a moving target.
+/// plans between far points at once, and a frame of twenty NPC agents chasing a moving target.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBench
@@ -44,13 +45,14 @@ public class NavigationBench
             var level = Level(new Random(7));
             level.HeuristicWeight = Weight;
             NavMesh.Grid = level;
-            target = new GameObject("target").Transform;
+            target = new GameObject("target") { Tag = "Player" }.Transform;
             target.Position = new Vector3(100, 0, 100);
             for (var i = 0; i < Agents; i++)
             {
                 var go = new GameObject("agent" + i);
                 go.Transform.Position = new Vector3(60f + i * 4f, 0, 40f);
-                go.AddComponent<Chaser>().Target = target;
+                go.AddComponent<NavMeshAgent>();
+                go.AddComponent<NpcAgent>().SightDistance = 300f;
             }
         });
         host.Step(120);
@@ -94,16 +96,5 @@ public class NavigationBench
         }
 
         return level;
-    }
-
-    private sealed class Chaser : Component
-    {
-        public Transform Target = null!;
-
-        private NavMeshAgent agent = null!;
-
-        protected override void OnCreate() => agent = GameObject.AddComponent<NavMeshAgent>();
-
-        protected override void OnFrame() => agent.SetDestination(Target.Position);
     }
 }

@@ -31,6 +31,7 @@ public sealed class NpcAgent : Component
     private float reactionTimer;
     private float rescanTimer;
     private bool hitPending;
+    private Transform? player;
     private bool provoked;
     private string startTag = GameObject.Untagged;
     private int startLayer;
@@ -335,12 +336,17 @@ public sealed class NpcAgent : Component
     private void Wander()
     {
         State = NpcState.Idle;
-        var player = Companion ? GameObject.FindWithTag(PlayerTag) : null;
-        if (player is not null && Flat(player.Transform.Position - Transform.Position) > FollowDistance)
+        if (Companion && !Live.Is(player?.GameObject) && rescanTimer <= 0f)
+        {
+            rescanTimer = RescanSeconds;
+            player = GameObject.FindWithTag(PlayerTag)?.Transform;
+        }
+
+        if (Companion && player is not null && Live.Is(player.GameObject) && Flat(player.Position - Transform.Position) > FollowDistance)
         {
             Navigation.IsStopped = false;
             Navigation.StoppingDistance = FollowDistance * 0.5f;
-            Navigation.SetDestination(player.Transform.Position);
+            Navigation.SetDestination(player.Position);
         }
         else
         {
