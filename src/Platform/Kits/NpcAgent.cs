@@ -30,6 +30,7 @@ public sealed class NpcAgent : Component
     private float hitTimer;
     private float reactionTimer;
     private float rescanTimer;
+    private float playerTimer;
     private bool hitPending;
     private Transform? player;
     private bool provoked;
@@ -336,9 +337,10 @@ public sealed class NpcAgent : Component
     private void Wander()
     {
         State = NpcState.Idle;
-        if (Companion && !Live.Is(player?.GameObject) && rescanTimer <= 0f)
+        playerTimer -= Time.Delta;
+        if (Companion && !Live.Is(player?.GameObject) && playerTimer <= 0f)
         {
-            rescanTimer = RescanSeconds;
+            playerTimer = RescanSeconds;
             player = GameObject.FindWithTag(PlayerTag)?.Transform;
         }
 
