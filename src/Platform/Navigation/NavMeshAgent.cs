@@ -67,7 +67,7 @@ public sealed class NavMeshAgent : Component
     public bool SetDestination(Vector3 destination)
     {
         Destination = destination;
-        if (HasPath && NavPath.Flat(destination - plannedTo) < ReplanDistance)
+        if (HasPath && !IsPathPartial && NavPath.Flat(destination - plannedTo) < ReplanDistance && EndInSight(destination))
         {
             path.SetLast(destination);
         }
@@ -81,6 +81,13 @@ public sealed class NavMeshAgent : Component
 
         Steer(Transform.Position);
         return HasPath && !IsPathPartial;
+    }
+
+    /// <summary>The moved end is still in a straight line from the corner before it.</summary>
+    private bool EndInSight(Vector3 destination)
+    {
+        var before = path.Count > 1 && next < path.Count - 1 ? path[path.Count - 2] : Transform.Position;
+        return NavMesh.Grid?.Visible(before, destination) ?? true;
     }
 
     public void ResetPath()

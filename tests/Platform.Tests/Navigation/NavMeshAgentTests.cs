@@ -147,6 +147,29 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_destination_that_cannot_be_reached_gives_a_partial_path_that_stays_outside()
+    {
+        using var host = Level(out var agent, scripted: false);
+        var grid = NavMesh.Grid!;
+        grid.AddObstacle(new Vector3(14, 0, 2), new Vector3(19, 0, 2.5f));
+        grid.AddObstacle(new Vector3(14, 0, 7.5f), new Vector3(19, 0, 8));
+        grid.AddObstacle(new Vector3(14, 0, 2), new Vector3(14.5f, 0, 8));
+        grid.AddObstacle(new Vector3(18.5f, 0, 2), new Vector3(19, 0, 8));
+
+        Assert.False(agent.SetDestination(new Vector3(16.5f, 0, 5)));
+        Assert.True(agent.IsPathPartial);
+        for (var i = 0; i < 5; i++)
+        {
+            agent.SetDestination(new Vector3(16.5f, 0, 5 + i * 0.05f));
+        }
+
+        host.Step(900);
+        Assert.True(grid.IsWalkable(agent.Transform.Position));
+        Assert.InRange(Vector3.Distance(agent.Transform.Position, new Vector3(16.5f, 0, 5)), 2f, 4.5f);
+        Assert.Equal(Vector3.Zero, agent.DesiredVelocity);
+    }
+
+    [Fact]
     public void A_scene_switch_drops_the_grid_and_agents_then_walk_straight()
     {
         using var host = new HeadlessHost(new HostOptions
