@@ -12,7 +12,7 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<(object, AnimatedProperty, string?), Vector4> rests = new();
     private readonly Dictionary<string, Action<float>> setters = new(StringComparer.Ordinal);
-    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly HashSet<(string What, string Name)> warned = new();
     private AnimatorController? controller;
     private AnimatorGraph? graph;
     private AnimatorSystem? system;
@@ -46,42 +46,28 @@ public sealed class Animator : Component
 
     public bool HasController => controller is not null;
 
-    /// <summary>Sets a boolean parameter; an unknown name logs one warning per name and is ignored.</summary>
+    /// <summary>Sets a bool parameter; an unknown name logs one warning per name and is ignored.</summary>
     public void SetBool(string name, bool value)
     {
-        var g = EnsureGraph();
-        if (g is null)
+        if (Parameter(name, isFloat: false) is { } at)
         {
-            return;
-        }
-
-        if (g.ParameterIndex.TryGetValue(name, out var index))
-        {
-            g.Values[index] = value;
-        }
-        else
-        {
-            WarnOnce(name, "parameter");
+            graph!.Values[at] = value ? 1f : 0f;
         }
     }
 
     /// <summary>The parameter's value; false for an unknown name (with one warning) or without a controller.</summary>
-    public bool GetBool(string name)
+    public bool GetBool(string name) => Parameter(name, isFloat: false) is { } at && graph!.Values[at] >= 0.5f;
+
+    /// <summary>Sets a float parameter (state pacing, float conditions); unknown names warn once.</summary>
+    public void SetFloat(string name, float value)
     {
-        var g = EnsureGraph();
-        if (g is null)
+        if (Parameter(name, isFloat: true) is { } at)
         {
-            return false;
+            graph!.Values[at] = value;
         }
-
-        if (g.ParameterIndex.TryGetValue(name, out var index))
-        {
-            return g.Values[index];
-        }
-
-        WarnOnce(name, "parameter");
-        return false;
     }
+
+    public float GetFloat(string name) => Parameter(name, isFloat: true) is { } at ? graph!.Values[at] : 0f;
 
     /// <summary>Whether the controller has a boolean parameter of this name.</summary>
     public bool HasParameter(string name) => EnsureGraph() is { } g && g.ParameterIndex.ContainsKey(name);
@@ -162,6 +148,23 @@ public sealed class Animator : Component
 
     protected internal override void OnDisable() => system?.Remove(this);
 
+    private int? Parameter(string name, bool isFloat)
+    {
+        var g = EnsureGraph();
+        if (g is null)
+        {
+            return null;
+        }
+
+        if (g.ParameterIndex.TryGetValue(name, out var index) && g.IsFloat[index] == isFloat)
+        {
+            return index;
+        }
+
+        WarnOnce(name, isFloat ? "float parameter" : "bool parameter");
+        return null;
+    }
+
     private void Advance(float seconds)
     {
         var g = EnsureGraph();
@@ -235,7 +238,7 @@ public sealed class Animator : Component
 
     private void WarnOnce(string name, string what)
     {
-        if (warned.Add(what + ":" + name))
+        if (warned.Add((what, name)))
         {
             Core.Log.Warning($"{DisplayName}: {controller?.Name ?? "no controller"} has no {what} \"{name}\"");
         }

@@ -1,8 +1,8 @@
 namespace Platform.Animation;
 
 /// <summary>
-/// The animation state machine as data, shared by every animator that plays it: boolean parameters
-/// with their defaults and one or more layers (the first is the base layer). Animators read it when
+/// The animation state machine as data, shared by every animator that plays it: parameters (bools,
+/// a few floats) with their defaults and one or more layers (the first is the base layer). Animators read it when
 /// it is given to them, so changes made later reach an animator only when it binds again.
 /// </summary>
 public sealed class AnimatorController
@@ -34,6 +34,13 @@ public sealed class AnimatorController
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Parameters.Add(new AnimatorParameter(name, defaultValue));
+        return this;
+    }
+
+    public AnimatorController AddFloat(string name, float defaultValue = 0f)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Parameters.Add(new AnimatorParameter(name, IsFloat: true, DefaultFloat: defaultValue));
         return this;
     }
 

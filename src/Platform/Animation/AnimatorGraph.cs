@@ -24,12 +24,15 @@ internal sealed class AnimatorGraph
         this.animator = animator;
 
         var parameters = controller.Parameters;
-        Values = new bool[parameters.Count];
+        Values = new float[parameters.Count];
+        IsFloat = new bool[parameters.Count];
         for (var i = 0; i < parameters.Count; i++)
         {
             if (ParameterIndex.TryAdd(parameters[i].Name, i))
             {
-                Values[i] = parameters[i].Default;
+                var p = parameters[i];
+                IsFloat[i] = p.IsFloat;
+                Values[i] = p.IsFloat ? p.DefaultFloat : p.Default ? 1f : 0f;
             }
         }
 
@@ -71,6 +74,17 @@ internal sealed class AnimatorGraph
                 }
 
                 states[s] = new StatePlan(state, map, behaviours);
+                if (state.SpeedParameter is { } speedName)
+                {
+                    if (ParameterIndex.TryGetValue(speedName, out var p) && IsFloat[p])
+                    {
+                        states[s].SpeedParameter = p;
+                    }
+                    else
+                    {
+                        log.Warning($"{animator.DisplayName}: state {state.Name} is paced by \"{speedName}\", which {controller.Name} has no float parameter for");
+                    }
+                }
             }
 
             for (var s = 0; s < states.Length; s++)
@@ -97,7 +111,10 @@ internal sealed class AnimatorGraph
 
     public Dictionary<string, int> ParameterIndex { get; } = new(StringComparer.Ordinal);
 
-    public bool[] Values { get; }
+    /// <summary>Every parameter's value; bools as 0 or 1.</summary>
+    public float[] Values { get; }
+
+    public bool[] IsFloat { get; }
 
     public LayerPlayback[] Layers { get; }
 
@@ -127,7 +144,7 @@ internal sealed class AnimatorGraph
                 continue;
             }
 
-            var part = channel.Path.Length == 0 ? root : root.Find(channel.Path);
+            var part = channel.Path.Length == 0 ? root : root.Find(channel.Path) ?? FindByName(root, channel.Path);
             if (part is null)
             {
                 if ((reported ??= new()).Add(channel.Path))
@@ -185,6 +202,34 @@ internal sealed class AnimatorGraph
         WritePose();
     }
 
+    /// <summary>A bare part name also finds a deeper part of that name, so clips need not know the body's nesting.</summary>
+    private static Transform? FindByName(Transform root, string name)
+    {
+        if (name.Contains('/', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            if (FindByName(root.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private static Component? FindComponent(GameObject go, Type? type)
     {
         if (type is null)
@@ -216,7 +261,7 @@ internal sealed class AnimatorGraph
             }
 
             var parameters = new int[t.Conditions.Count];
-            var values = new bool[t.Conditions.Count];
+            var conditions = t.Conditions.ToArray();
             for (var c = 0; c < parameters.Length; c++)
             {
                 var name = t.Conditions[c].Parameter;
@@ -225,11 +270,14 @@ internal sealed class AnimatorGraph
                     parameters[c] = -1;
                     log.Warning($"{animator.DisplayName}: transition from {from} to {t.Destination.Name} tests \"{name}\", which {Controller.Name} has no parameter for");
                 }
-
-                values[c] = t.Conditions[c].Value;
+                else if (IsFloat[parameters[c]] != (conditions[c].Mode != AnimatorConditionMode.Bool))
+                {
+                    parameters[c] = -1;
+                    log.Warning($"{animator.DisplayName}: transition from {from} to {t.Destination.Name} tests \"{name}\" as the wrong kind of parameter");
+                }
             }
 
-            plans.Add(new TransitionPlan(destination, parameters, values, t));
+            plans.Add(new TransitionPlan(destination, parameters, conditions, t));
         }
 
         return plans.ToArray();
@@ -270,11 +318,11 @@ internal sealed class AnimatorGraph
         // Time.
         var current = layer.States[layer.Current];
         var before = layer.CurrentTime;
-        layer.CurrentTime += step * current.Speed;
+        layer.CurrentTime += step * current.SpeedIn(Values);
         var sourceBefore = layer.SourceTime;
         if (layer.Source >= 0)
         {
-            layer.SourceTime += step * layer.States[layer.Source].Speed;
+            layer.SourceTime += step * layer.States[layer.Source].SpeedIn(Values);
         }
 
         // Events: the state fading out still plays, so its markers still count.

@@ -22,6 +22,9 @@ public sealed class AnimatorState
     /// <summary>Multiplies the animator's speed; below 0 counts as 0.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>A float parameter that further multiplies the speed (a walk cycle paced by how fast the body moves).</summary>
+    public string? SpeedParameter { get; set; }
+
     /// <summary>Taken from the motion when the state is made.</summary>
     public bool Loop { get; set; }
 

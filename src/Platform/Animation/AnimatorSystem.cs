@@ -2,14 +2,17 @@ using Platform.Engine;
 
 namespace Platform.Animation;
 
-/// <summary>Advances the enabled animators in frame step 8, in the order they were enabled, before tweens and cameras.</summary>
+/// <summary>
+/// Advances the enabled animators in frame step 8, in the order they were enabled: after the
+/// timelines (which may set parameters), before tweens, pose kits and cameras.
+/// </summary>
 public sealed class AnimatorSystem : EngineSystem
 {
     private readonly List<Animator?> animators = new();
     private bool updating;
     private bool holes;
 
-    public override int Order => -50;
+    public override int Order => 0;
 
     public int Count
     {

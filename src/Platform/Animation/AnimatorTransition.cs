@@ -32,6 +32,18 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    public AnimatorTransition WhenAbove(string parameter, float threshold)
+    {
+        Conditions.Add(new AnimatorCondition(parameter, true, AnimatorConditionMode.Greater, threshold));
+        return this;
+    }
+
+    public AnimatorTransition WhenBelow(string parameter, float threshold)
+    {
+        Conditions.Add(new AnimatorCondition(parameter, true, AnimatorConditionMode.Less, threshold));
+        return this;
+    }
+
     public AnimatorTransition AtExitTime(float normalisedTime)
     {
         HasExitTime = true;

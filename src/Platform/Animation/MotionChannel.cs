@@ -4,7 +4,8 @@ namespace Platform.Animation;
 
 /// <summary>
 /// One thing a motion moves: a local transform value of the object at <see cref="Path"/> below the
-/// animator's object ("" is the animator's object itself, "Body/LegL" a grandchild), or, for
+/// animator's object ("" is the animator's object itself, "Body/LegL" a grandchild; a bare name
+/// such as "LegL" also finds a deeper part of that name, nearest first), or, for
 /// <see cref="AnimatedProperty.Member"/>, the property <see cref="Member"/> of the first
 /// <see cref="Component"/> of that type there.
 /// </summary>

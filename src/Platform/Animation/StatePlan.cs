@@ -31,6 +31,11 @@ internal sealed class StatePlan
 
     public float Speed { get; }
 
+    /// <summary>Index of the float parameter that multiplies <see cref="Speed"/>, or -1.</summary>
+    public int SpeedParameter { get; set; } = -1;
+
+    public float SpeedIn(float[] values) => SpeedParameter < 0 ? Speed : Speed * MathF.Max(0f, values[SpeedParameter]);
+
     public bool Loop { get; }
 
     public bool Relative { get; }

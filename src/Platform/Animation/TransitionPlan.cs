@@ -3,11 +3,11 @@ namespace Platform.Animation;
 /// <summary>A transition with its destination and condition parameters as indices (-1: a parameter the controller lacks, never true).</summary>
 internal sealed class TransitionPlan
 {
-    public TransitionPlan(int destination, int[] parameters, bool[] values, AnimatorTransition source)
+    public TransitionPlan(int destination, int[] parameters, AnimatorCondition[] conditions, AnimatorTransition source)
     {
         Destination = destination;
         Parameters = parameters;
-        Values = values;
+        Conditions = conditions;
         HasExitTime = source.HasExitTime;
         ExitTime = source.ExitTime;
         Duration = MathF.Max(0f, source.Duration);
@@ -17,7 +17,7 @@ internal sealed class TransitionPlan
 
     public int[] Parameters { get; }
 
-    public bool[] Values { get; }
+    public AnimatorCondition[] Conditions { get; }
 
     public bool HasExitTime { get; }
 
@@ -25,12 +25,26 @@ internal sealed class TransitionPlan
 
     public float Duration { get; }
 
-    public bool ConditionsHold(bool[] parameterValues)
+    /// <summary>Bools are held as 0 or 1 in the same array as floats.</summary>
+    public bool ConditionsHold(float[] parameterValues)
     {
         for (var i = 0; i < Parameters.Length; i++)
         {
             var p = Parameters[i];
-            if (p < 0 || parameterValues[p] != Values[i])
+            if (p < 0)
+            {
+                return false;
+            }
+
+            var v = parameterValues[p];
+            var c = Conditions[i];
+            var holds = c.Mode switch
+            {
+                AnimatorConditionMode.Greater => v > c.Threshold,
+                AnimatorConditionMode.Less => v < c.Threshold,
+                _ => (v >= 0.5f) == c.Value,
+            };
+            if (!holds)
             {
                 return false;
             }

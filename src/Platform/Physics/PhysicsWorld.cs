@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly Dictionary<ulong, ColliderShape> byShapeId = new();
     private readonly uint[] ignoredLayers = new uint[32];
     private readonly HashSet<long> ignoredBodyPairs = new();
+    private readonly List<Arbiter> droppedArbiters = new();
     private int nextColliderId;
     private int nextBodyId;
     private bool disposed;
@@ -101,11 +102,39 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (ignore)
         {
             ignoredBodyPairs.Add(key);
+            DropContacts(a, b);
         }
         else
         {
             ignoredBodyPairs.Remove(key);
         }
+    }
+
+    /// <summary>Contacts already made between the two bodies go at once (the filter only stops new ones).</summary>
+    private void DropContacts(RigidBody a, RigidBody b)
+    {
+        if (a.Handle is not { } ha || b.Handle is not { } hb || disposed)
+        {
+            return;
+        }
+
+        droppedArbiters.Clear();
+        foreach (var arbiter in ha.Contacts)
+        {
+            if (arbiter.Body1 == hb || arbiter.Body2 == hb)
+            {
+                droppedArbiters.Add(arbiter);
+            }
+        }
+
+        foreach (var arbiter in droppedArbiters)
+        {
+            world.Remove(arbiter);
+        }
+
+        droppedArbiters.Clear();
+        ha.SetActivationState(true);
+        hb.SetActivationState(true);
     }
 
     public bool IsCollisionIgnored(RigidBody a, RigidBody b) =>
@@ -138,6 +167,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
 
         bodies.Clear();
+        joints.Clear();
         triggers.Clear();
         statics.Clear();
         byShapeId.Clear();
@@ -185,7 +215,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
 
         RecomputeMass(b);
-        JointsChanged();
     }
 
     internal void Unregister(RigidBody b)
@@ -245,6 +274,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
 
         h.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        b.PendingAcceleration = Vector3.Zero;
+        b.PendingAngularAcceleration = Vector3.Zero;
         h.Velocity = JVector.Zero;
         h.AngularVelocity = JVector.Zero;
         if (wasKinematic)
@@ -276,6 +307,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         MarkWritten(b);
     }
 
+    // Forces wait on the component and land inside the next step (the solver's own force input lags a step).
     internal void AddForce(RigidBody b, Vector3 force, ForceMode mode)
     {
         if (b.Handle is not { } h || b.IsKinematic || !IsFinite(force))
@@ -286,45 +318,32 @@ public sealed partial class PhysicsWorld : EngineSystem
         switch (mode)
         {
             case ForceMode.Force:
-                h.AddForce(force, true);
+                b.PendingAcceleration += force / b.Mass;
                 break;
             case ForceMode.Acceleration:
-                h.AddForce(force * b.Mass, true);
+                b.PendingAcceleration += force;
                 break;
             case ForceMode.Impulse:
                 h.Velocity += (JVector)(force / b.Mass);
-                h.SetActivationState(true);
                 break;
             default:
                 h.Velocity += (JVector)force;
-                h.SetActivationState(true);
                 break;
         }
+
+        h.SetActivationState(true);
     }
 
     internal void AddForceAtPosition(RigidBody b, Vector3 force, Vector3 position, ForceMode mode)
     {
-        if (b.Handle is not { } h || b.IsKinematic || !IsFinite(force))
+        if (b.Handle is not { } h || b.IsKinematic || !IsFinite(force) || !IsFinite(position))
         {
             return;
         }
 
-        JVector at = position;
-        switch (mode)
-        {
-            case ForceMode.Force:
-                h.AddForce(force, at, true);
-                break;
-            case ForceMode.Acceleration:
-                h.AddForce(force * b.Mass, at, true);
-                break;
-            case ForceMode.Impulse:
-                h.ApplyImpulse(force, at, true);
-                break;
-            default:
-                h.ApplyImpulse(force * b.Mass, at, true);
-                break;
-        }
+        AddForce(b, force, mode);
+        var torque = Vector3.Cross(position - (Vector3)h.Position, force);
+        AddTorque(b, torque, mode);
     }
 
     internal void AddTorque(RigidBody b, Vector3 torque, ForceMode mode)
@@ -334,14 +353,36 @@ public sealed partial class PhysicsWorld : EngineSystem
             return;
         }
 
-        // A torque is a pair of opposite forces a unit apart.
-        var axis = Vector3.Normalize(torque.LengthSquared() > 1e-12f ? torque : Vector3.UnitY);
-        var side = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
-        var arm = Vector3.Normalize(Vector3.Cross(axis, side)) * 0.5f;
-        var push = Vector3.Cross(axis, arm) * (torque.Length() / 0.5f * 0.5f);
-        Vector3 centre = h.Position;
-        AddForceAtPosition(b, push, centre + arm, mode);
-        AddForceAtPosition(b, -push, centre - arm, mode);
+        switch (mode)
+        {
+            case ForceMode.Force:
+                b.PendingAngularAcceleration += InverseInertiaTimes(h, torque);
+                break;
+            case ForceMode.Acceleration:
+                b.PendingAngularAcceleration += torque;
+                break;
+            case ForceMode.Impulse:
+                h.AngularVelocity += (JVector)InverseInertiaTimes(h, torque);
+                break;
+            default:
+                h.AngularVelocity += (JVector)torque;
+                break;
+        }
+
+        h.SetActivationState(true);
+    }
+
+    /// <summary>The world-space inverse inertia applied to a world vector.</summary>
+    private static Vector3 InverseInertiaTimes(JBody h, Vector3 v)
+    {
+        Quaternion q = h.Orientation;
+        var local = Vector3.Transform(v, Quaternion.Conjugate(q));
+        var i = h.InverseInertia;
+        var turned = new Vector3(
+            (i.M11 * local.X) + (i.M12 * local.Y) + (i.M13 * local.Z),
+            (i.M12 * local.X) + (i.M22 * local.Y) + (i.M23 * local.Z),
+            (i.M13 * local.X) + (i.M23 * local.Y) + (i.M33 * local.Z));
+        return Vector3.Transform(turned, q);
     }
 
     internal void AddExplosionForce(RigidBody b, float force, Vector3 centre, float radius, float upwardsModifier, ForceMode mode)
@@ -647,8 +688,6 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     private void SyncIn(float delta)
     {
-        EnsureJoints();
-
         // Static colliders a script moved follow their transforms.
         for (var i = 0; i < statics.Count; i++)
         {
@@ -703,7 +742,15 @@ public sealed partial class PhysicsWorld : EngineSystem
                 h.Velocity = velocity;
                 h.AngularVelocity = angular;
             }
-            else if (t.LocalPosition != b.WrittenLocalPosition || t.LocalRotation != b.WrittenLocalRotation)
+            else if (b.PendingAcceleration != Vector3.Zero || b.PendingAngularAcceleration != Vector3.Zero)
+            {
+                h.Velocity += (JVector)(b.PendingAcceleration * delta);
+                h.AngularVelocity += (JVector)(b.PendingAngularAcceleration * delta);
+            }
+
+            b.PendingAcceleration = Vector3.Zero;
+            b.PendingAngularAcceleration = Vector3.Zero;
+            if (!b.IsKinematic && (t.LocalPosition != b.WrittenLocalPosition || t.LocalRotation != b.WrittenLocalRotation))
             {
                 // A script moved the transform: the body jumps there, keeping its velocity.
                 h.Position = t.Position;
@@ -712,6 +759,8 @@ public sealed partial class PhysicsWorld : EngineSystem
                 MarkWritten(b);
             }
         }
+
+        EnsureJoints();
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float inverseDelta)

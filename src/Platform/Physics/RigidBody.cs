@@ -173,6 +173,11 @@ public sealed class RigidBody : Component
     /// <summary>Order of creation in this host (-1 until the body is first used).</summary>
     internal int Id { get; set; } = -1;
 
+    /// <summary>Forces and accelerations asked for since the last step, as accelerations.</summary>
+    internal Vector3 PendingAcceleration { get; set; }
+
+    internal Vector3 PendingAngularAcceleration { get; set; }
+
     /// <summary>The colliders moving with this body now.</summary>
     internal List<Collider> Colliders { get; } = new();
 
@@ -220,7 +225,16 @@ public sealed class RigidBody : Component
         World?.Teleport(this);
     }
 
-    public void Sleep() => Handle?.SetActivationState(false);
+    /// <summary>Stops the body; it sleeps within two steps, until something touches or wakes it.</summary>
+    public void Sleep()
+    {
+        if (Handle is { } h && !isKinematic)
+        {
+            h.Velocity = default;
+            h.AngularVelocity = default;
+            h.SetActivationState(false);
+        }
+    }
 
     public void WakeUp() => Handle?.SetActivationState(true);
 
