@@ -45,6 +45,7 @@ public sealed class NpcAgent : Component
     private bool attackFlag;
     private bool hitFlag;
     private bool deathFlag;
+    private float pace = -1f;
 
     /// <summary>The agent that most recently finished its first frame, while it is live.</summary>
     public static NpcAgent? Instance => Live.Is(shared) ? shared : null;
@@ -80,14 +81,18 @@ public sealed class NpcAgent : Component
 
     public bool Companion { get; set; }
 
-    /// <summary>Animator bools it drives, when an animator is on the object or below it.</summary>
+    /// <summary>Animator bools it drives, when an animator is on the object or below it (the humanoid controller's names by default).</summary>
     public string RunParameter { get; set; } = "Run";
 
     public string AttackParameter { get; set; } = "Attack";
 
-    public string HitParameter { get; set; } = "Hit";
+    /// <summary>Set on each hit (even if still set from the last one), cleared when the stagger ends.</summary>
+    public string HitParameter { get; set; } = "Damaged";
 
     public string DeathParameter { get; set; } = "Death";
+
+    /// <summary>Animator float given the travel speed in metres a second.</summary>
+    public string SpeedParameter { get; set; } = "Speed";
 
     public Transform? Target { get; set; }
 
@@ -137,8 +142,9 @@ public sealed class NpcAgent : Component
         reactionTimer = HitReactionTime;
         hitPending = false;
         Flag(ref attackFlag, AttackParameter, false);
-        Flag(ref hitFlag, HitParameter, true);
+        Flag(ref hitFlag, HitParameter, true, force: true);
         Navigation.ResetPath();
+        Pace(0f);
     }
 
     /// <summary>Back to how it started: health, behaviour, tag, layer, no target, idle, components and colliders on.</summary>
@@ -179,6 +185,7 @@ public sealed class NpcAgent : Component
         Flag(ref attackFlag, AttackParameter, false, force: true);
         Flag(ref hitFlag, HitParameter, false, force: true);
         Flag(ref deathFlag, DeathParameter, false, force: true);
+        Pace(0f);
     }
 
     protected internal override void OnCreate()
@@ -265,7 +272,7 @@ public sealed class NpcAgent : Component
             StartAttack();
         }
 
-        Flag(ref runFlag, RunParameter, Navigation.DesiredVelocity.LengthSquared() > 0.01f);
+        Moving();
     }
 
     protected internal override void OnDisable()
@@ -273,6 +280,7 @@ public sealed class NpcAgent : Component
         hitPending = false;
         Flag(ref attackFlag, AttackParameter, false);
         Flag(ref runFlag, RunParameter, false);
+        Pace(0f);
     }
 
     private Transform? PickTarget(float delta)
@@ -355,7 +363,7 @@ public sealed class NpcAgent : Component
             Navigation.ResetPath();
         }
 
-        Flag(ref runFlag, RunParameter, Navigation.DesiredVelocity.LengthSquared() > 0.01f);
+        Moving();
     }
 
     private void StartAttack()
@@ -414,7 +422,30 @@ public sealed class NpcAgent : Component
         Flag(ref attackFlag, AttackParameter, false);
         Flag(ref hitFlag, HitParameter, false);
         Flag(ref deathFlag, DeathParameter, true);
+        Pace(0f);
         OnDeath.Invoke();
+    }
+
+    private void Moving()
+    {
+        var speed = Navigation.DesiredVelocity.Length();
+        Flag(ref runFlag, RunParameter, speed > 0.1f);
+        Pace(speed);
+    }
+
+    /// <summary>Sends the speed to the animator when it changed noticeably.</summary>
+    private void Pace(float speed)
+    {
+        if (MathF.Abs(speed - pace) < 0.05f && !(speed == 0f && pace != 0f))
+        {
+            return;
+        }
+
+        pace = speed;
+        if (Live.Is(Animator) && Animator.HasParameter(SpeedParameter))
+        {
+            Animator.SetFloat(SpeedParameter, speed);
+        }
     }
 
     private void Face(Vector3 point, float delta)

@@ -56,7 +56,7 @@ public class NpcAgentTests
         go.AddComponent<RigidBody>().IsKinematic = true;
         go.AddComponent<BoxCollider>();
         animator = go.AddComponent<Animator>();
-        var controller = new AnimatorController().AddBool("Run").AddBool("Attack").AddBool("Hit").AddBool("Death");
+        var controller = new AnimatorController().AddBool("Run").AddBool("Attack").AddBool("Damaged").AddBool("Death").AddFloat("Speed");
         controller.BaseLayer.AddState("Idle");
         animator.Controller = controller;
         return go.AddComponent<NpcAgent>();
@@ -69,16 +69,20 @@ public class NpcAgentTests
         var wolf = level.Wolf;
         var grid = NavMesh.Grid!;
         var ran = false;
+        var fastest = 0f;
         var last = wolf.Transform.Position;
         for (var frame = 0; frame < 1200 && level.Player.Hits.Count == 0; frame++)
         {
             host.Step(1);
             ran |= level.Animator.GetBool("Run");
+            fastest = MathF.Max(fastest, level.Animator.GetFloat("Speed"));
             Assert.True(grid.Visible(last, wolf.Transform.Position), "went through the wall");
             last = wolf.Transform.Position;
         }
 
         Assert.True(ran);
+        Assert.InRange(fastest, 3.4f, 3.6f);
+        Assert.Equal(0f, level.Animator.GetFloat("Speed"));
         Assert.Equal([7f], level.Player.Hits);
         Assert.Equal(NpcState.Attack, wolf.State);
         Assert.InRange(Vector3.Distance(wolf.Transform.Position, level.Player.Transform.Position), 0f, 2.5f);
@@ -92,7 +96,7 @@ public class NpcAgentTests
         wolf.Damage(60, NpcAttacker.Player);
         Assert.Equal((40, NpcState.Hit, 1), (wolf.CurrentHealth, wolf.State, hits));
         host.Step(1);
-        Assert.True(level.Animator.GetBool("Hit"));
+        Assert.True(level.Animator.GetBool("Damaged"));
 
         wolf.Damage(45, NpcAttacker.Player);
         wolf.Damage(5, NpcAttacker.Player);
