@@ -293,7 +293,8 @@ public sealed class NpcAgent : Component
 
         if (Companion)
         {
-            if (Target is null || rescanTimer <= 0f)
+            // Twice a second: a nearer enemy takes over, and a scene without enemies is not searched every frame.
+            if (rescanTimer <= 0f)
             {
                 rescanTimer = RescanSeconds;
                 Target = NearestEnemy();
