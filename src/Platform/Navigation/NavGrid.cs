@@ -19,6 +19,10 @@ public sealed class NavGrid
     // The search works on a copy with a blocked border one cell wide, so it needs no bounds tests.
     private readonly int stride;
     private readonly byte[] wall;
+
+    // Per straight direction (east, west, north, south): steps to the next jump point, or minus the
+    // steps to the last open cell before a wall. Turns a straight jump into one look-up.
+    private readonly int[][] straight;
     private readonly int[] region;
     private readonly float[] cost;
     private readonly int[] parent;
@@ -48,6 +52,7 @@ public sealed class NavGrid
         stride = Width + 2;
         var n = stride * (Depth + 2);
         wall = new byte[n];
+        straight = [new int[n], new int[n], new int[n], new int[n]];
         region = new int[n];
         cost = new float[n];
         parent = new int[n];
@@ -197,6 +202,11 @@ public sealed class NavGrid
             {
                 wall[x + 1 + (z + 1) * stride] = blocked[x + z * Width] ? (byte)1 : (byte)0;
             }
+        }
+
+        for (var d = 0; d < 4; d++)
+        {
+            FillStraight(d);
         }
 
         queue ??= new int[wall.Length];
@@ -422,25 +432,53 @@ public sealed class NavGrid
 
     private int JumpStraight(int c, int dx, int dz, int goal)
     {
+        var d = dx > 0 ? 0 : dx < 0 ? 1 : dz > 0 ? 2 : 3;
+        var v = straight[d][c];
+        var reach = Math.Abs(v);
+        var step = dx + dz * stride;
+        var ahead = goal - c;
+        if (dz == 0 ? goal / stride == c / stride : ahead % stride == 0)
+        {
+            var k = ahead / step;
+            if (k > 0 && k <= reach && k * step == ahead)
+            {
+                return goal;
+            }
+        }
+
+        return v > 0 ? c + v * step : -1;
+    }
+
+    /// <summary>Sweeps each line against direction <paramref name="d"/> to fill its jump table.</summary>
+    private void FillStraight(int d)
+    {
+        var (dx, dz) = Direction(d);
         var step = dx + dz * stride;
         var side = dx != 0 ? stride : 1;
-        while (true)
+        var table = straight[d];
+        var lines = dx != 0 ? Depth : Width;
+        var length = dx != 0 ? Width : Depth;
+        for (var line = 1; line <= lines; line++)
         {
-            var n = c + step;
-            if (wall[n] != 0)
+            for (var i = length; i >= 1; i--)
             {
-                return -1;
-            }
-
-            c = n;
-            if (c == goal)
-            {
-                return c;
-            }
-
-            if ((wall[c + side] == 0 && wall[c - step + side] != 0) || (wall[c - side] == 0 && wall[c - step - side] != 0))
-            {
-                return c;
+                // Walk the line from its far end back toward the start.
+                var along = dx > 0 || dz > 0 ? i : length + 1 - i;
+                var c = dx != 0 ? along + line * stride : line + along * stride;
+                var n = c + step;
+                if (wall[n] != 0)
+                {
+                    table[c] = 0;
+                }
+                else if ((wall[n + side] == 0 && wall[c + side] != 0) || (wall[n - side] == 0 && wall[c - side] != 0))
+                {
+                    table[c] = 1;
+                }
+                else
+                {
+                    var next = table[n];
+                    table[c] = next > 0 ? next + 1 : next - 1;
+                }
             }
         }
     }
