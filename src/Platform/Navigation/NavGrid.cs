@@ -126,23 +126,29 @@ public sealed class NavGrid
         Search(start, goal);
         var count = Trace(goal);
         var y = from.Y;
-        var anchor = wall[Padded(CellOf(from))] != 0 ? CentreOf(start, y) : from;
+        var anchor = from;
+        var onCentre = false;
         var i = count - 1;
         while (i > 0 && !Visible(anchor, end))
         {
-            // The farthest turn of the raw path still in a straight line from the last corner.
             var k = i - 1;
+            if (!onCentre && !Visible(anchor, CentreOf(cells[k], y)))
+            {
+                // Off a cell's centre the way to the next turn may clip a corner: go by the centre.
+                anchor = CentreOf(cells[i], y);
+                onCentre = true;
+                path.Add(anchor);
+                continue;
+            }
+
+            // The farthest turn of the raw path still in a straight line from the last corner.
             while (k > 0 && Visible(anchor, CentreOf(cells[k - 1], y)))
             {
                 k--;
             }
 
-            if (k == 0)
-            {
-                break;
-            }
-
             anchor = CentreOf(cells[k], y);
+            onCentre = true;
             path.Add(anchor);
             i = k;
         }

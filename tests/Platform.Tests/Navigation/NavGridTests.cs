@@ -111,4 +111,110 @@ public class NavGridTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(path.Count, 8, 40);
     }
+
+    /// <summary>
+    /// Random clutter, random ends: every plan agrees with a plain shortest-path search on whether
+    /// the end is reachable, walks only open cells, and is no longer than the shortest grid path.
+    /// </summary>
+    [Fact]
+    public void Plans_agree_with_a_plain_shortest_path_search_on_random_clutter()
+    {
+        var random = new Random(3);
+        for (var level = 0; level < 6; level++)
+        {
+            var grid = new NavGrid(Vector3.Zero, new Vector3(30, 0, 30), 0.5f, 0.25f) { HeuristicWeight = 1f };
+            for (var i = 0; i < 40; i++)
+            {
+                var x = (float)random.NextDouble() * 30f;
+                var z = (float)random.NextDouble() * 30f;
+                grid.AddObstacle(new Vector3(x, 0, z), new Vector3(x + (float)random.NextDouble() * 6f, 0, z + (float)random.NextDouble() * 2f));
+            }
+
+            var path = new NavPath();
+            for (var trial = 0; trial < 20; trial++)
+            {
+                var from = Open(grid, random);
+                var to = Open(grid, random);
+                var shortest = Shortest(grid, from, to);
+
+                var reached = grid.FindPath(from, to, path);
+
+                Assert.Equal(shortest >= 0f, reached);
+                var at = from;
+                var length = 0f;
+                for (var i = 0; i < path.Count; i++)
+                {
+                    Assert.True(grid.Visible(at, path[i]), $"level {level} trial {trial}: leg {i} crosses a wall");
+                    length += Vector3.Distance(at, path[i]);
+                    at = path[i];
+                }
+
+                if (reached)
+                {
+                    // The grid path runs centre to centre; the ends sit anywhere in their cells.
+                    Assert.True(length <= shortest + 0.75f, $"level {level} trial {trial}: {length} against {shortest}");
+                }
+            }
+        }
+    }
+
+    private static Vector3 Open(NavGrid grid, Random random)
+    {
+        while (true)
+        {
+            var p = new Vector3((float)random.NextDouble() * 30f, 0, (float)random.NextDouble() * 30f);
+            if (grid.IsWalkable(p))
+            {
+                return p;
+            }
+        }
+    }
+
+    /// <summary>Dijkstra over cell centres, 8 neighbours, no cutting past blocked corners; -1 when unreachable.</summary>
+    private static float Shortest(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        int w = grid.Width, d = grid.Depth;
+        bool Open(int x, int z) => x >= 0 && z >= 0 && x < w && z < d
+            && grid.IsWalkable(new Vector3((x + 0.5f) * grid.CellSize, 0, (z + 0.5f) * grid.CellSize));
+        var cost = new float[w * d];
+        Array.Fill(cost, float.MaxValue);
+        int Cell(Vector3 p) => (int)(p.X / grid.CellSize) + (int)(p.Z / grid.CellSize) * w;
+        var queue = new PriorityQueue<int, float>();
+        cost[Cell(from)] = 0f;
+        queue.Enqueue(Cell(from), 0f);
+        while (queue.TryDequeue(out var c, out var g))
+        {
+            if (g > cost[c])
+            {
+                continue;
+            }
+
+            if (c == Cell(to))
+            {
+                return g * grid.CellSize;
+            }
+
+            int x = c % w, z = c / w;
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if ((dx == 0 && dz == 0) || !Open(x + dx, z + dz) || (dx != 0 && dz != 0 && (!Open(x + dx, z) || !Open(x, z + dz))))
+                    {
+                        continue;
+                    }
+
+                    var n = x + dx + (z + dz) * w;
+                    var next = g + (dx != 0 && dz != 0 ? MathF.Sqrt(2f) : 1f);
+                    if (next < cost[n])
+                    {
+                        cost[n] = next;
+                        queue.Enqueue(n, next);
+                    }
+                }
+            }
+        }
+
+        return -1f;
+    }
 }
