@@ -23,7 +23,7 @@ public class NavigationBench
     private Transform target = null!;
     private float angle;
 
-    /// <summary>1 plans shortest paths; 1.5 is the grid's default.</summary>
+    /// <summary>1 (the default) plans shortest paths; 1.5 trades length for speed.</summary>
     [Params(1f, 1.5f)]
     public float Weight { get; set; }
 

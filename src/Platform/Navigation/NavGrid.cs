@@ -69,7 +69,7 @@ public sealed class NavGrid
     /// Weight on the distance estimate. 1 plans the shortest paths; above 1 the search opens far fewer
     /// cells in cluttered areas for paths a few per cent longer.
     /// </summary>
-    public float HeuristicWeight { get; set; } = 1.5f;
+    public float HeuristicWeight { get; set; } = 1f;
 
     public float AgentRadius { get; }
 
