@@ -44,7 +44,7 @@ public class NavigationBench
         {
             var level = Level(new Random(7));
             level.HeuristicWeight = Weight;
-            NavMesh.Grid = level;
+            Walkable.Grid = level;
             target = new GameObject("target") { Tag = "Player" }.Transform;
             target.Position = new Vector3(100, 0, 100);
             for (var i = 0; i < Agents; i++)

@@ -4,7 +4,7 @@ using Platform.Engine;
 namespace Platform.Navigation;
 
 /// <summary>
-/// Walks its object along a planned path on the current <see cref="NavMesh"/>. Each frame it reads its
+/// Walks its object along a planned path on the current <see cref="Walkable"/>. Each frame it reads its
 /// object's position (so a body the game moves itself is always the source), advances past reached
 /// corners and aims <see cref="DesiredVelocity"/> at the next one. With <see cref="UpdatePosition"/> off
 /// it only plans and steers: the game moves the body by desired velocity × scaled frame time.
@@ -74,7 +74,7 @@ public sealed class NavMeshAgent : Component
         else
         {
             plannedTo = destination;
-            IsPathPartial = !NavMesh.CalculatePath(Transform.Position, destination, path);
+            IsPathPartial = !Walkable.CalculatePath(Transform.Position, destination, path);
             next = 0;
             HasPath = path.Count > 0;
         }
@@ -87,7 +87,7 @@ public sealed class NavMeshAgent : Component
     private bool EndInSight(Vector3 destination)
     {
         var before = path.Count > 1 && next < path.Count - 1 ? path[path.Count - 2] : Transform.Position;
-        return NavMesh.Grid?.Visible(before, destination) ?? true;
+        return Walkable.Grid?.Visible(before, destination) ?? true;
     }
 
     public void ResetPath()
@@ -110,7 +110,7 @@ public sealed class NavMeshAgent : Component
             SetDestination(Destination);
         }
 
-        return NavMesh.Grid?.IsWalkable(position) ?? true;
+        return Walkable.Grid?.IsWalkable(position) ?? true;
     }
 
     protected internal override void OnDisable() => DesiredVelocity = Vector3.Zero;

@@ -31,7 +31,7 @@ public class NpcAgentTests
         var made = new Level();
         var host = HeadlessHost.ForScene(() =>
         {
-            var grid = NavMesh.Build(Vector3.Zero, new Vector3(20, 0, 20));
+            var grid = Walkable.Build(Vector3.Zero, new Vector3(20, 0, 20));
             grid.AddObstacle(new Vector3(9.5f, 0, 0), new Vector3(10.5f, 2, 15));
             var player = new GameObject("player") { Tag = "Player" };
             player.Transform.Position = playerAt ?? new Vector3(18, 0, 5);
@@ -67,7 +67,7 @@ public class NpcAgentTests
     {
         using var host = Field(out var level);
         var wolf = level.Wolf;
-        var grid = NavMesh.Grid!;
+        var grid = Walkable.Grid!;
         var ran = false;
         var fastest = 0f;
         var last = wolf.Transform.Position;

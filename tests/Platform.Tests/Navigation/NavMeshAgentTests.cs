@@ -39,7 +39,7 @@ public class NavMeshAgentTests
         NavMeshAgent made = null!;
         var host = HeadlessHost.ForScene(() =>
         {
-            var grid = NavMesh.Build(Vector3.Zero, new Vector3(20, 0, 20));
+            var grid = Walkable.Build(Vector3.Zero, new Vector3(20, 0, 20));
             grid.AddObstacle(new Vector3(9.5f, 0, 0), new Vector3(10.5f, 2, 15));
             var go = new GameObject("walker");
             go.Transform.Position = new Vector3(2, 0, 5);
@@ -60,7 +60,7 @@ public class NavMeshAgentTests
     public void An_agent_reaches_a_point_behind_a_wall_without_crossing_it(bool scripted)
     {
         using var host = Level(out var agent, scripted);
-        var grid = NavMesh.Grid!;
+        var grid = Walkable.Grid!;
         Assert.True(agent.SetDestination(Goal));
         Assert.True(agent.HasPath);
         Assert.InRange(agent.DesiredVelocity.Length(), 3.4f, 3.6f);
@@ -150,7 +150,7 @@ public class NavMeshAgentTests
     public void A_destination_that_cannot_be_reached_gives_a_partial_path_that_stays_outside()
     {
         using var host = Level(out var agent, scripted: false);
-        var grid = NavMesh.Grid!;
+        var grid = Walkable.Grid!;
         grid.AddObstacle(new Vector3(14, 0, 2), new Vector3(19, 0, 2.5f));
         grid.AddObstacle(new Vector3(14, 0, 7.5f), new Vector3(19, 0, 8));
         grid.AddObstacle(new Vector3(14, 0, 2), new Vector3(14.5f, 0, 8));
@@ -176,17 +176,17 @@ public class NavMeshAgentTests
         {
             BuildList =
             [
-                new SceneDefinition("A", () => NavMesh.Build(Vector3.Zero, new Vector3(10, 0, 10))),
+                new SceneDefinition("A", () => Walkable.Build(Vector3.Zero, new Vector3(10, 0, 10))),
                 new SceneDefinition("B", () => new GameObject("walker").AddComponent<NavMeshAgent>()),
             ],
         });
         host.Step(1);
-        Assert.NotNull(NavMesh.Grid);
+        Assert.NotNull(Walkable.Grid);
 
         SceneLoading.Load("B");
         host.Step(2);
 
-        Assert.Null(NavMesh.Grid);
+        Assert.Null(Walkable.Grid);
         var agent = GameObject.FindFirst<NavMeshAgent>()!;
         Assert.True(agent.SetDestination(new Vector3(50, 0, 0)));
         Assert.Equal(1, agent.Path.Count);
@@ -203,13 +203,13 @@ public class NavMeshAgentTests
             Box("zone", new Vector3(0, 1, 5), new Vector3(2, 2, 2)).IsTrigger = true;
             var crate = Box("crate", new Vector3(-10, 0.5f, -10), new Vector3(1, 1, 1));
             crate.GameObject.AddComponent<RigidBody>().IsKinematic = true;
-            var surface = new GameObject("nav").AddComponent<NavMeshSurface>();
+            var surface = new GameObject("nav").AddComponent<WalkableSurface>();
             surface.Min = new Vector3(-20, 0, -20);
             surface.Max = new Vector3(20, 0, 20);
         });
         host.Step(1);
 
-        var grid = NavMesh.Grid!;
+        var grid = Walkable.Grid!;
         Assert.False(grid.IsWalkable(new Vector3(5, 0, 0)));
         Assert.False(grid.IsWalkable(new Vector3(5.8f, 0, 0)));
         foreach (var open in new[] { new Vector3(0, 0, 0), new Vector3(-5, 0, 0), new Vector3(0, 0, 5), new Vector3(-10, 0, -10) })

@@ -7,7 +7,7 @@ namespace Platform.Navigation;
 /// The current host's walkable area. Without one, agents walk straight to their destination.
 /// A scene builds it in its build step (after adding its obstacles); it goes with the scene.
 /// </summary>
-public static class NavMesh
+public static class Walkable
 {
     public static NavGrid? Grid
     {

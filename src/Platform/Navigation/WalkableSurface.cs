@@ -9,7 +9,7 @@ namespace Platform.Navigation;
 /// A collider blocks when it is solid, has no rigid body, and reaches from below head height to above
 /// step height over the ground level <see cref="Min"/>.Y: floors and high bridges do not block.
 /// </summary>
-public sealed class NavMeshSurface : Component
+public sealed class WalkableSurface : Component
 {
     public Vector3 Min { get; set; } = new(-100f, 0f, -100f);
 
@@ -45,7 +45,7 @@ public sealed class NavMeshSurface : Component
         }
 
         Grid = grid;
-        NavMesh.Grid = grid;
+        Walkable.Grid = grid;
         return grid;
     }
 
