@@ -157,27 +157,65 @@ public sealed class NavGrid
         return reached;
     }
 
-    /// <summary>True when a straight walk between the points stays on walkable cells.</summary>
+    /// <summary>
+    /// True when a straight walk between the points stays on walkable cells: every cell the segment
+    /// touches is open, and where it passes exactly through a cell corner both side cells are too.
+    /// </summary>
     public bool Visible(Vector3 a, Vector3 b)
     {
         var ax = (a.X - Origin.X) / CellSize;
         var az = (a.Z - Origin.Y) / CellSize;
         var dx = (b.X - Origin.X) / CellSize - ax;
         var dz = (b.Z - Origin.Y) / CellSize - az;
-        var steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dz)) * 3f) + 1;
-        for (var s = 0; s <= steps; s++)
+        var x = (int)MathF.Floor(ax);
+        var z = (int)MathF.Floor(az);
+        var endX = (int)MathF.Floor(ax + dx);
+        var endZ = (int)MathF.Floor(az + dz);
+        var stepX = Math.Sign(dx);
+        var stepZ = Math.Sign(dz);
+        var deltaX = dx != 0f ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        var deltaZ = dz != 0f ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        var nextX = dx != 0f ? (stepX > 0 ? x + 1 - ax : ax - x) * deltaX : float.PositiveInfinity;
+        var nextZ = dz != 0f ? (stepZ > 0 ? z + 1 - az : az - z) * deltaZ : float.PositiveInfinity;
+        var left = Math.Abs(endX - x) + Math.Abs(endZ - z) + 1;
+        while (true)
         {
-            var t = (float)s / steps;
-            var x = (int)MathF.Floor(ax + dx * t);
-            var z = (int)MathF.Floor(az + dz * t);
-            if (x < 0 || z < 0 || x >= Width || z >= Depth || blocked[x + z * Width])
+            if (!Open(x, z))
             {
                 return false;
             }
-        }
 
-        return true;
+            if ((x == endX && z == endZ) || left-- <= 0)
+            {
+                return true;
+            }
+
+            if (MathF.Abs(nextX - nextZ) < 1e-6f)
+            {
+                if (!Open(x + stepX, z) || !Open(x, z + stepZ))
+                {
+                    return false;
+                }
+
+                x += stepX;
+                z += stepZ;
+                nextX += deltaX;
+                nextZ += deltaZ;
+            }
+            else if (nextX < nextZ)
+            {
+                x += stepX;
+                nextX += deltaX;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+            }
+        }
     }
+
+    private bool Open(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && !blocked[x + z * Width];
 
     private void SetArea(Vector3 min, Vector3 max, bool value)
     {
