@@ -26,7 +26,7 @@ public static class ChaseScene
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().ClearColor = new Color(0.55f, 0.75f, 0.92f);
-        camera.Transform.Position = new Vector3(0f, 22f, -20f);
+        camera.Transform.Position = new Vector3(0f, 17f, -17f);
         camera.Transform.LookAt(Vector3.Zero);
 
         var sun = new GameObject("Sun");
