@@ -13,7 +13,7 @@ namespace Game.Tests.Hose;
 
 /// <summary>
 /// The core gameplay scene with a fire point: its trigger around the hose, the hose's spray effect
-/// pointing along +Z at a solid "fire" box on the fire layer, a bar and a hidden spray button on
+/// pointing along +Z at a "fire" box on the fire layer, a bar and a hidden spray button on
 /// the HUD. The player has a collider and the sound bank a one-second "water".
 /// </summary>
 internal sealed class HoseScene
@@ -25,6 +25,7 @@ internal sealed class HoseScene
     public readonly CoreScene Core = new();
     public float FireDistance = 5f;
     public int FireObjectLayer = FireLayer;
+    public bool FireIsTrigger;
     public bool LastPoint;
     public bool WaterLoops = true;
 
@@ -68,7 +69,9 @@ internal sealed class HoseScene
 
         var fire = new GameObject("Fire") { Layer = FireObjectLayer };
         fire.Transform.Position = Point + new Vector3(0, 0, FireDistance);
-        fire.AddComponent<BoxCollider>().Size = Vector3.One;
+        var flames = fire.AddComponent<BoxCollider>();
+        flames.Size = Vector3.One;
+        flames.IsTrigger = FireIsTrigger;
 
         Hose = point.AddComponent<WaterSapry>();
         Hose.PlayerWaterSprayFx = Spray;

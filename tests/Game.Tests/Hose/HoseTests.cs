@@ -31,13 +31,14 @@ public class HoseTests
     }
 
     [Theory]
-    [InlineData(5f, HoseScene.FireLayer, true)]
-    [InlineData(10.4f, HoseScene.FireLayer, true)]
-    [InlineData(10.6f, HoseScene.FireLayer, false)]
-    [InlineData(5f, 0, false)]
-    public void Only_a_ray_that_hits_the_mask_within_ten_units_fills_the_bar(float distance, int layer, bool fills)
+    [InlineData(5f, HoseScene.FireLayer, false, true)]
+    [InlineData(5f, HoseScene.FireLayer, true, true)]
+    [InlineData(10.4f, HoseScene.FireLayer, false, true)]
+    [InlineData(10.6f, HoseScene.FireLayer, false, false)]
+    [InlineData(5f, 0, false, false)]
+    public void Only_a_ray_that_hits_the_mask_within_ten_units_fills_the_bar(float distance, int layer, bool trigger, bool fills)
     {
-        var scene = new HoseScene { FireDistance = distance, FireObjectLayer = layer };
+        var scene = new HoseScene { FireDistance = distance, FireObjectLayer = layer, FireIsTrigger = trigger };
         using var host = scene.Host();
         host.Step();
         var hits = host.Lines().Count(l => l == "Did Hit");
@@ -97,7 +98,7 @@ public class HoseTests
         Assert.False(scene.SprayButton.ActiveSelf);
 
         scene.Walk(HoseScene.Point);
-        host.Step(2);
+        host.Step();
         Assert.True(scene.SprayButton.ActiveSelf);
 
         scene.Hose.Spray(true);

@@ -105,6 +105,46 @@ public class CarryAndTurnTests
         host.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("switched off", 3)]
+    [InlineData("destroyed", 0)]
+    public void An_entrant_that_goes_away_inside_the_zones_is_let_go_without_errors(string ending, int exits)
+    {
+        RigidBody walker = null!;
+        var exited = 0;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            var relay = Zone("Relay", Vector3.Zero).AddComponent<TriggerEvents>();
+            relay.OnTriggerExitEvent.AddListener(() => exited++);
+            var look = Zone("Look", Vector3.Zero).AddComponent<LookAtTrigger>();
+            look.OnTriggerExitEvent.AddListener(() => exited++);
+            var lift = Zone("Lift", Vector3.Zero).AddComponent<MakeChildEvent>();
+            lift.OnTriggerExitEvent.AddListener(() => exited++);
+            walker = Walker("Player", Vector3.Zero);
+        });
+        host.Step(3);
+        Assert.Equal("Lift", walker.Transform.Parent?.GameObject.Name);
+
+        if (ending == "destroyed")
+        {
+            GameObject.Destroy(walker.GameObject);
+        }
+        else
+        {
+            walker.GameObject.SetActive(false);
+            walker.Transform.Position = Far;
+        }
+
+        host.Step(3);
+        Assert.Equal(exits, exited);
+        if (ending != "destroyed")
+        {
+            Assert.Null(walker.Transform.Parent);
+        }
+
+        host.AssertNoErrors();
+    }
+
     private static GameObject Zone(string name, Vector3 at)
     {
         var go = new GameObject(name);
