@@ -59,14 +59,6 @@ public class WaterSapry : Component
         }
     }
 
-    private void ShowButton(Collider other)
-    {
-        if (Tagged(other) && WaterSprayBtn.Is())
-        {
-            WaterSprayBtn.SetActive(true);
-        }
-    }
-
     protected override void OnFrame()
     {
         var fx = PlayerWaterSprayFx.Is() ? PlayerWaterSprayFx : null;
@@ -85,11 +77,20 @@ public class WaterSapry : Component
 
         fx.Play();
         var from = fx.Transform;
+
         // Any collider on the mask counts, a fire that is only a trigger too.
         if (Physics.Raycast(from.Position, from.Forward, out hit, RayLength, layerMask, QueryFlags.IncludeTriggers))
         {
             FillBar();
             Log.Info("Did Hit");
+        }
+    }
+
+    private void ShowButton(Collider other)
+    {
+        if (Tagged(other) && WaterSprayBtn.Is())
+        {
+            WaterSprayBtn.SetActive(true);
         }
     }
 
