@@ -80,6 +80,24 @@ public class PlayerWeaponTests
         host.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(3.4f, true)]
+    [InlineData(3.6f, false)]
+    [InlineData(-3f, false)]
+    public void The_strike_reaches_three_and_a_half_units_straight_ahead(float ahead, bool reaches)
+    {
+        var setup = new Setup(ahead);
+        using var host = setup.Scene.Host();
+        host.Seconds(1.1f);
+        host.Tap(Key.J);
+        host.Seconds(0.8f);
+
+        Assert.Equal(reaches ? 1 : 0, Warnings(host));
+        Assert.Equal(reaches, setup.Agent!.CurrentHealth < 100);
+        host.AssertNoErrors();
+    }
+
     [Fact]
     public void A_miss_resets_the_attack_time_and_strikes_while_a_hit_is_pending_are_ignored()
     {
