@@ -7,7 +7,7 @@ namespace Game.missions;
 /// <summary>Switches on its object's ragdoll switch a while after the object is switched on.</summary>
 public class OnObj : Component
 {
-    public const string RagdollSwitch = "ConvertToRagdoll";
+    private const string RagdollSwitch = "ConvertToRagdoll";
 
     public float Wait;
 
@@ -24,7 +24,7 @@ public class OnObj : Component
         }
     }
 
-    // Looked up by name: the ragdoll switch lives with the rescue code, which this must not depend on.
+    // Found by its type name, so the timer needs no reference to the ragdoll code.
     internal Component? FindRagdollSwitch()
     {
         found.Clear();

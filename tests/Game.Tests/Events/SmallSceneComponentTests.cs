@@ -187,6 +187,30 @@ public class SmallSceneComponentTests
         Assert.Equal([0, 1], seen.Distinct().Order());
     }
 
+    [Fact]
+    public void The_countdown_and_the_per_frame_scene_components_allocate_nothing_while_the_text_stands()
+    {
+        var core = new CoreScene();
+        core.Extra = () =>
+        {
+            core.Hud.TimerText = new GameObject("TimerText", core.Hud.Transform.Parent).AddComponent<Label>();
+            new GameObject("Timer").AddComponent<Timer>().timeRemaining = 100f;
+            var fall = new GameObject("Fall").AddComponent<MeshRenderer>();
+            fall.Material = new Material("water", Color.White);
+            fall.GameObject.AddComponent<Waterfall>().speed = 1f;
+            new GameObject("Looker").AddComponent<lookat>();
+            new GameObject("Follower").AddComponent<Game.missions.ObjTransform>().obj = core.Player.Transform;
+        };
+        using var host = core.Host();
+
+        // Frames 130 to 160 all show 01:38.
+        host.Step(130);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("01:38", core.Hud.TimerText!.Text);
+    }
+
     private static void AssertFacing(Vector3 direction, Vector3 forward)
     {
         var d = Vector3.Normalize(direction);
