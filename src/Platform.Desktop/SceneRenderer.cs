@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Kits;
 using Platform.Rendering;
 using Raylib_cs;
 using Material = Platform.Rendering.Material;
@@ -8,19 +9,20 @@ namespace Platform.Desktop;
 /// <summary>
 /// Draws the registry's renderers for each enabled camera in ascending depth: static batches in one call
 /// each, moving renderers one by one, solid things first, then see-through ones. What is outside the view,
-/// beyond the layer's cull distance or off the camera's culling mask is skipped.
+/// beyond the layer's cull distance or off the camera's culling mask is skipped. Highlight outlines, then
+/// lines and particles (one batched mesh) follow the solid things; see-through things come last, farthest first.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int PlaneCount = 5;
-
     private readonly Mesh[] shapes;
     private readonly LitShader shader = new();
     private readonly StaticBatches batches;
     private readonly Material fallback = new("Default", new Rendering.Color(0.7f, 0.7f, 0.7f));
-    private readonly List<MeshRenderer> seeThrough = new();
-    private readonly List<StaticBatches.Batch> seeThroughBatches = new();
-    private readonly Vector4[] planes = new Vector4[PlaneCount];
+    private readonly List<SeeThrough> seeThrough = new();
+    private readonly FarthestFirst farthestFirst = new();
+    private readonly EffectMesh effects = new();
+    private readonly EffectQuads quads = new();
+    private readonly ViewFrustum frustum = new();
     private Camera camera = null!;
     private Vector3 eye;
     private int drawCalls;
@@ -52,6 +54,8 @@ internal sealed class SceneRenderer : IDisposable
         SetLight(registry);
         var aspect = screenWidth / (float)Math.Max(1, screenHeight);
         var cleared = false;
+        var particles = registry.Core.FindSystem<ParticleSystemManager>();
+        var highlights = registry.Core.FindSystem<HighlightSystem>();
         var cameras = registry.CameraList;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -72,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
                 DepthClear.Run();
             }
 
-            DrawCamera(registry, c, aspect);
+            DrawCamera(registry, c, aspect, particles, highlights);
         }
 
         if (!cleared)
@@ -86,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         batches.Dispose();
+        effects.Dispose();
         foreach (var mesh in shapes)
         {
             Raylib.UnloadMesh(mesh);
@@ -109,16 +114,14 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetLight(toLight, color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
-    private void DrawCamera(RenderRegistry registry, Camera c, float aspect)
+    private void DrawCamera(RenderRegistry registry, Camera c, float aspect, ParticleSystemManager? particles, HighlightSystem? highlights)
     {
         camera = c;
-        var t = c.Transform;
-        eye = t.Position;
-        var rotation = t.Rotation;
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        BuildPlanes(c, forward, up, right, aspect);
+        frustum.Set(c, aspect);
+        eye = frustum.Eye;
+        var forward = frustum.Forward;
+        var up = frustum.Up;
+        var right = frustum.Right;
 
         Rlgl.SetClipPlanes(c.Near, c.Far);
         var view = new Camera3D(Space.ToRaylib(eye), Space.ToRaylib(eye + forward), Space.ToRaylib(up), c.FieldOfView, CameraProjection.Perspective);
@@ -126,14 +129,13 @@ internal sealed class SceneRenderer : IDisposable
         try
         {
             seeThrough.Clear();
-            seeThroughBatches.Clear();
             var list = batches.Batches;
             for (var i = 0; i < list.Count; i++)
             {
                 var b = list[i];
                 if (b.Material.IsTransparent)
                 {
-                    seeThroughBatches.Add(b);
+                    seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(b.Centre, eye), b, null));
                 }
                 else
                 {
@@ -144,14 +146,26 @@ internal sealed class SceneRenderer : IDisposable
             DrawRenderers(registry.MovingList);
             DrawRenderers(batches.Loose);
 
-            foreach (var b in seeThroughBatches)
+            // Outlines, lines and particles before the see-through surfaces, so a faded occluder in front
+            // of the player still veils the effects behind it.
+            if (highlights is not null)
             {
-                DrawBatch(b);
+                DrawOutlines(highlights);
             }
 
-            foreach (var r in seeThrough)
+            DrawEffects(registry, particles, right, up);
+
+            seeThrough.Sort(farthestFirst);
+            foreach (var item in seeThrough)
             {
-                DrawRenderer(r, r.DrawnMaterial ?? fallback);
+                if (item.Batch is not null)
+                {
+                    DrawBatch(item.Batch);
+                }
+                else if (item.Renderer is not null)
+                {
+                    DrawRenderer(item.Renderer, item.Renderer.DrawnMaterial ?? fallback);
+                }
             }
         }
         finally
@@ -162,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBatch(StaticBatches.Batch b)
     {
-        if (!camera.DrawsLayer(b.Layer) || !Visible(b.Centre, b.Radius, camera.CullDistance(b.Layer)))
+        if (!frustum.Sees(b.Centre, b.Radius, b.Layer))
         {
             return;
         }
@@ -189,7 +203,7 @@ internal sealed class SceneRenderer : IDisposable
             var material = r.DrawnMaterial ?? fallback;
             if (material.IsTransparent)
             {
-                seeThrough.Add(r);
+                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(r.Transform.Position, eye), null, r));
             }
             else
             {
@@ -200,14 +214,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, Material material)
     {
-        var layer = r.GameObject.Layer;
-        if (!camera.DrawsLayer(layer))
-        {
-            return;
-        }
-
         var world = r.Transform.LocalToWorld;
-        if (!Visible(world.Translation, r.BoundingRadius, camera.CullDistance(layer)))
+        if (!frustum.Sees(world.Translation, r.BoundingRadius, r.GameObject.Layer))
         {
             return;
         }
@@ -229,36 +237,91 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Inside the view's side and near planes, and no farther than the cull distance.</summary>
-    private bool Visible(Vector3 centre, float radius, float cullDistance)
+    /// <summary>
+    /// Each shown highlight as a copy of its meshes grown by the outline width, unlit, with only the back
+    /// faces drawn: the object itself covers the copy except at its rim.
+    /// </summary>
+    private void DrawOutlines(HighlightSystem highlights)
     {
-        if (Vector3.Distance(centre, eye) - radius > cullDistance)
+        var list = highlights.HighlightList;
+        for (var h = 0; h < list.Count; h++)
         {
-            return false;
+            var highlight = list[h];
+            var alpha = highlight.Alpha;
+            if (highlight.IsDestroyed || alpha <= 0.002f)
+            {
+                continue;
+            }
+
+            var c = highlight.OutlineColor;
+            shader.SetColor(new Rendering.Color(c.R, c.G, c.B, alpha), true);
+            highlight.GatherRenderers();
+            var renderers = highlight.Renderers;
+            Rlgl.SetCullFace(0);
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (r.IsDestroyed || !r.IsActiveAndEnabled || !r.IsShown)
+                {
+                    continue;
+                }
+
+                var world = r.Transform.LocalToWorld;
+                if (!frustum.Sees(world.Translation, r.BoundingRadius + highlight.OutlineWidth, r.GameObject.Layer))
+                {
+                    continue;
+                }
+
+                var grown = Matrix4x4.CreateScale(Grow(world.M11, world.M12, world.M13, highlight.OutlineWidth), Grow(world.M21, world.M22, world.M23, highlight.OutlineWidth), Grow(world.M31, world.M32, world.M33, highlight.OutlineWidth)) * world;
+                Raylib.DrawMesh(shapes[(int)r.Shape], shader.Material, Space.ToRaylibModel(grown));
+                drawCalls++;
+            }
+
+            Rlgl.SetCullFace(1);
         }
 
-        for (var i = 0; i < PlaneCount; i++)
+        // The unit primitive is one unit across: growing an axis of length l by w on each side.
+        static float Grow(float x, float y, float z, float width)
         {
-            var p = planes[i];
-            if ((p.X * centre.X) + (p.Y * centre.Y) + (p.Z * centre.Z) + p.W < -radius)
+            var length = MathF.Sqrt((x * x) + (y * y) + (z * z));
+            return length > 1e-6f ? 1f + (2f * width / length) : 1f;
+        }
+    }
+
+    /// <summary>Lines and drawn particle effects, gathered into one mesh and drawn in as few calls as it takes.</summary>
+    private void DrawEffects(RenderRegistry registry, ParticleSystemManager? particles, Vector3 right, Vector3 up)
+    {
+        quads.Clear();
+        var lines = registry.LineList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (!line.IsDestroyed && camera.DrawsLayer(line.GameObject.Layer))
             {
-                return false;
+                quads.AddLine(line, eye);
             }
         }
 
-        return true;
+        if (particles is not null)
+        {
+            var systems = particles.SystemList;
+            for (var i = 0; i < systems.Count; i++)
+            {
+                var s = systems[i];
+                if (!s.IsDestroyed && s.ParticleCount > 0 && s.IsDrawn && camera.DrawsLayer(s.GameObject.Layer))
+                {
+                    quads.AddParticles(s, right, up);
+                }
+            }
+        }
+
+        drawCalls += effects.Draw(quads);
     }
 
-    private void BuildPlanes(Camera c, Vector3 forward, Vector3 up, Vector3 right, float aspect)
-    {
-        var tanV = MathF.Tan(Math.Clamp(c.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
-        var tanH = tanV * aspect;
-        planes[0] = Plane(Vector3.Normalize(right + (forward * tanH)), eye);
-        planes[1] = Plane(Vector3.Normalize(-right + (forward * tanH)), eye);
-        planes[2] = Plane(Vector3.Normalize(up + (forward * tanV)), eye);
-        planes[3] = Plane(Vector3.Normalize(-up + (forward * tanV)), eye);
-        planes[4] = Plane(forward, eye + (forward * c.Near));
+    private readonly record struct SeeThrough(float DistanceSquared, StaticBatches.Batch? Batch, MeshRenderer? Renderer);
 
-        static Vector4 Plane(Vector3 inward, Vector3 through) => new(inward, -Vector3.Dot(inward, through));
+    private sealed class FarthestFirst : IComparer<SeeThrough>
+    {
+        public int Compare(SeeThrough a, SeeThrough b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

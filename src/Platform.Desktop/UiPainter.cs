@@ -6,8 +6,10 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// Paints the UI's draw list over the 3D picture: rectangles with alpha and aligned text. Text uses a
-/// system TrueType font when one is found (rasterised large, filtered down to each size), else raylib's own.
+/// Paints the UI's draw list over the 3D picture: rectangles and pies with alpha, solid or showing a
+/// sprite, aligned plain and rich text, custom graphics' quads, each clipped by its masks (scissor).
+/// Text uses a system TrueType font when one is found (rasterised large, filtered down to each size),
+/// else raylib's own. Sprites become textures on first use and again when their version changes.
 /// </summary>
 internal sealed unsafe class UiPainter : IDisposable
 {
@@ -33,15 +35,20 @@ internal sealed unsafe class UiPainter : IDisposable
         "C:\\Windows\\Fonts\\arial.ttf",
     ];
 
+    private static readonly string[] FontNames = ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf"];
+
     private readonly List<UiDrawCommand> commands = new();
+    private readonly List<Segment> segments = new();
+    private readonly List<LineBox> lines = new();
     private readonly Dictionary<string, TextBytes> texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, SpriteTexture> textures = new();
     private readonly Font font;
     private readonly bool ownFont;
     private readonly float spacingPerPixel;
 
     public UiPainter()
     {
-        foreach (var file in FontFiles)
+        foreach (var file in FontCandidates())
         {
             if (!File.Exists(file))
             {
@@ -72,7 +79,7 @@ internal sealed unsafe class UiPainter : IDisposable
         }
     }
 
-    /// <summary>Paints the list and returns about how many draw calls it took (one per switch between shapes and text).</summary>
+    /// <summary>Paints the list and returns about how many draw calls it took (one per switch between rectangles, pies and text).</summary>
     public int Paint(UiSystem? ui)
     {
         if (ui is null)
@@ -84,28 +91,83 @@ internal sealed unsafe class UiPainter : IDisposable
         ui.BuildDrawList(commands);
         var calls = 0;
         var last = (UiDrawKind)(-1);
+        Sprite? lastSprite = null;
+        UiRect? scissor = null;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (c.Color.A <= 0f || (c.Kind == UiDrawKind.Text && (string.IsNullOrEmpty(c.Text) || c.FontSize < 1f)))
+            if (c.Clip != scissor)
+            {
+                if (scissor is not null)
+                {
+                    Raylib.EndScissorMode();
+                }
+
+                scissor = c.Clip;
+                if (scissor is { } clip)
+                {
+                    var x = (int)MathF.Floor(clip.X);
+                    var y = (int)MathF.Floor(clip.Y);
+                    Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
+                }
+
+                calls++;
+            }
+
+            var runs = 1;
+            if (c.Kind == UiDrawKind.Text)
+            {
+                while (i + runs < commands.Count && commands[i + runs].Kind == UiDrawKind.Text && commands[i + runs].Continues)
+                {
+                    runs++;
+                }
+            }
+
+            if (runs == 1 && (c.Color.A <= 0f || (c.Kind == UiDrawKind.Text && (string.IsNullOrEmpty(c.Text) || c.FontSize < 1f))))
             {
                 continue;
             }
 
-            if (c.Kind != last)
+            if (c.Kind != last || c.Sprite != lastSprite)
             {
                 calls++;
                 last = c.Kind;
+                lastSprite = c.Sprite;
             }
 
-            if (c.Kind == UiDrawKind.Rect)
+            switch (c.Kind)
             {
-                Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
+                case UiDrawKind.Rect when c.Sprite is not null:
+                    DrawSprite(c);
+                    break;
+                case UiDrawKind.Rect:
+                    Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
+                    break;
+                case UiDrawKind.Pie:
+                    DrawPie(c);
+                    break;
+                case UiDrawKind.Quads:
+                    DrawQuads(c);
+                    break;
+                default:
+                    if (runs == 1 && !c.Bold)
+                    {
+                        DrawText(c);
+                    }
+                    else
+                    {
+                        DrawRuns(i, runs);
+                    }
+
+                    break;
             }
-            else
-            {
-                DrawText(c);
-            }
+
+            i += runs - 1;
+        }
+
+        if (scissor is not null)
+        {
+            Raylib.EndScissorMode();
         }
 
         return calls;
@@ -117,6 +179,129 @@ internal sealed unsafe class UiPainter : IDisposable
         {
             Raylib.UnloadFont(font);
         }
+
+        foreach (var t in textures.Values)
+        {
+            Raylib.UnloadTexture(t.Texture);
+        }
+
+        textures.Clear();
+    }
+
+    /// <summary>The known font files first, then any of their names under the usual font folders.</summary>
+    private static IEnumerable<string> FontCandidates()
+    {
+        foreach (var file in FontFiles)
+        {
+            yield return file;
+        }
+
+        var home = Environment.GetEnvironmentVariable("HOME");
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string?[] folders =
+        [
+            "/usr/share/fonts",
+            "/usr/local/share/fonts",
+            string.IsNullOrEmpty(dataHome) ? null : Path.Combine(dataHome, "fonts"),
+            string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share", "fonts"),
+            string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".fonts"),
+        ];
+        foreach (var folder in folders)
+        {
+            if (folder is null || !Directory.Exists(folder))
+            {
+                continue;
+            }
+
+            foreach (var name in FontNames)
+            {
+                string[] found;
+                try
+                {
+                    found = Directory.GetFiles(folder, name, SearchOption.AllDirectories);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    continue;
+                }
+
+                foreach (var file in found)
+                {
+                    yield return file;
+                }
+            }
+        }
+    }
+
+    private void DrawSprite(in UiDrawCommand c)
+    {
+        var texture = Texture(c.Sprite!);
+        var source = new Rectangle(c.Uv.X * texture.Width, c.Uv.Y * texture.Height, c.Uv.Width * texture.Width, c.Uv.Height * texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, c.Width, c.Height), Vector2.Zero, 0f, Space.ToRaylib(c.Color));
+    }
+
+    private void DrawQuads(in UiDrawCommand c)
+    {
+        var quads = c.Quads;
+        if (quads is null || quads.Count == 0)
+        {
+            return;
+        }
+
+        var textureId = c.Sprite is null ? Rlgl.GetTextureIdDefault() : Texture(c.Sprite).Id;
+        var tint = c.Color;
+        Rlgl.SetTexture(textureId);
+        for (var i = 0; i < quads.Count; i++)
+        {
+            ref readonly var q = ref quads[i];
+            var color = q.Color;
+            if (color.A * tint.A <= 0f)
+            {
+                continue;
+            }
+
+            // Never split a quad across two batches.
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            var rgba = Space.ToRaylib(new Platform.Rendering.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A));
+            Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
+            Rlgl.Normal3f(0f, 0f, 1f);
+            Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
+            Rlgl.Vertex2f(q.V0.X, q.V0.Y);
+            Rlgl.TexCoord2f(q.Uv.X, q.Uv.Bottom);
+            Rlgl.Vertex2f(q.V1.X, q.V1.Y);
+            Rlgl.TexCoord2f(q.Uv.Right, q.Uv.Bottom);
+            Rlgl.Vertex2f(q.V2.X, q.V2.Y);
+            Rlgl.TexCoord2f(q.Uv.Right, q.Uv.Y);
+            Rlgl.Vertex2f(q.V3.X, q.V3.Y);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The sprite's texture, made or refreshed when its pixels changed.</summary>
+    private Texture2D Texture(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite, out var known))
+        {
+            if (known.Version == sprite.Version)
+            {
+                return known.Texture;
+            }
+
+            Raylib.UpdateTexture(known.Texture, (ReadOnlySpan<byte>)sprite.Pixels);
+            textures[sprite] = known with { Version = sprite.Version };
+            return known.Texture;
+        }
+
+        var image = Raylib.GenImageColor(sprite.Width, sprite.Height, Raylib_cs.Color.Blank);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UpdateTexture(texture, (ReadOnlySpan<byte>)sprite.Pixels);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        textures.Add(sprite, new SpriteTexture(texture, sprite.Version));
+        return texture;
     }
 
     private static int[] Codepoints()
@@ -161,6 +346,154 @@ internal sealed unsafe class UiPainter : IDisposable
         }
     }
 
+    private void DrawPie(in UiDrawCommand c)
+    {
+        Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
+        var rect = new UiRect(c.X, c.Y, c.Width, c.Height);
+        var count = RadialFill.Outline(rect, c.Fill, points);
+        var color = Space.ToRaylib(c.Color);
+        if (c.Sprite is null)
+        {
+            for (var i = 1; i + 1 < count; i++)
+            {
+                // The outline runs clockwise on screen; raylib wants each triangle the other way round.
+                Raylib.DrawTriangle(points[0], points[i + 1], points[i], color);
+            }
+
+            return;
+        }
+
+        // Textured triangles go as quads with the last corner doubled: starting another draw mode
+        // would drop the texture just set.
+        Rlgl.SetTexture(Texture(c.Sprite).Id);
+        for (var i = 1; i + 1 < count; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            PieVertex(rect, c.Uv, points[0]);
+            PieVertex(rect, c.Uv, points[i + 1]);
+            PieVertex(rect, c.Uv, points[i]);
+            PieVertex(rect, c.Uv, points[i]);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A point of the rectangle, with the texture coordinate of the same place in the sprite's part.</summary>
+    private static void PieVertex(UiRect rect, UiRect uv, Vector2 p)
+    {
+        Rlgl.TexCoord2f(uv.X + (uv.Width * (p.X - rect.X) / rect.Width), uv.Y + (uv.Height * (p.Y - rect.Y) / rect.Height));
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Rich text: the runs of one label laid out one after another, lines broken at newlines, each line
+    /// as high as its largest run, runs sitting on the line's bottom; the block aligned as one.
+    /// </summary>
+    private void DrawRuns(int first, int count)
+    {
+        segments.Clear();
+        lines.Clear();
+        var lineWidth = 0f;
+        var lineSize = 0f;
+        for (var r = 0; r < count; r++)
+        {
+            var c = commands[first + r];
+            if (string.IsNullOrEmpty(c.Text))
+            {
+                continue;
+            }
+
+            var text = Bytes(c.Text);
+            var size = c.FontSize;
+            var spacing = size * spacingPerPixel;
+            var boldShift = c.Bold ? BoldShift(size) : 0f;
+            for (var k = 0; k < text.LineStarts.Length; k++)
+            {
+                if (k > 0)
+                {
+                    lines.Add(new LineBox(lineWidth, lineSize));
+                    lineWidth = 0f;
+                    lineSize = 0f;
+                }
+
+                var width = MeasureLine(text, k, size, spacing) + boldShift;
+                segments.Add(new Segment(first + r, text, k, lines.Count, width));
+                lineWidth += width + (lineWidth > 0f ? spacing : 0f);
+                lineSize = MathF.Max(lineSize, size);
+            }
+        }
+
+        if (segments.Count == 0)
+        {
+            return;
+        }
+
+        lines.Add(new LineBox(lineWidth, lineSize));
+        var head = commands[first];
+        var column = (int)head.Alignment % 3;
+        var row = (int)head.Alignment / 3;
+        var blockHeight = 0f;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            blockHeight += l + 1 < lines.Count ? lines[l].Size * LineHeight : lines[l].Size;
+        }
+
+        var y = head.Y + ((head.Height - blockHeight) * row * 0.5f);
+        var line = -1;
+        var x = 0f;
+        for (var s = 0; s < segments.Count; s++)
+        {
+            var seg = segments[s];
+            if (seg.Line != line)
+            {
+                if (line >= 0)
+                {
+                    y += lines[line].Size * LineHeight;
+                }
+
+                line = seg.Line;
+                x = head.X + ((head.Width - lines[line].Width) * column * 0.5f);
+            }
+
+            var c = commands[seg.Command];
+            var size = c.FontSize;
+            if (c.Color.A > 0f && size >= 1f)
+            {
+                var at = new Vector2(MathF.Round(x), MathF.Round(y + lines[line].Size - size));
+                DrawLine(seg.Text, seg.LineIndex, at, size, size * spacingPerPixel, Space.ToRaylib(c.Color), c.Bold);
+            }
+
+            x += seg.Width + (size * spacingPerPixel);
+        }
+    }
+
+    private static float BoldShift(float size) => MathF.Max(1f, MathF.Round(size / 28f));
+
+    private float MeasureLine(TextBytes text, int lineIndex, float size, float spacing)
+    {
+        fixed (byte* bytes = text.Bytes)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)(bytes + text.LineStarts[lineIndex]), size, spacing).X;
+        }
+    }
+
+    private void DrawLine(TextBytes text, int lineIndex, Vector2 at, float size, float spacing, Raylib_cs.Color color, bool bold)
+    {
+        fixed (byte* bytes = text.Bytes)
+        {
+            var line = (sbyte*)(bytes + text.LineStarts[lineIndex]);
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            if (bold)
+            {
+                // Bold as a second pass a pixel or so to the right: no bold face is loaded.
+                Raylib.DrawTextEx(font, line, at + new Vector2(BoldShift(size), 0f), size, spacing, color);
+            }
+        }
+    }
+
     /// <summary>The text as zero-terminated UTF-8 lines, made once per distinct string.</summary>
     private TextBytes Bytes(string text)
     {
@@ -196,4 +529,11 @@ internal sealed unsafe class UiPainter : IDisposable
     }
 
     private sealed record TextBytes(byte[] Bytes, int[] LineStarts);
+
+    /// <summary>One line of one run: where its bytes are, which line of the block it sits on, how wide it is.</summary>
+    private readonly record struct Segment(int Command, TextBytes Text, int LineIndex, int Line, float Width);
+
+    private readonly record struct LineBox(float Width, float Size);
+
+    private readonly record struct SpriteTexture(Texture2D Texture, int Version);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Audio;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Rendering;
@@ -91,6 +92,8 @@ public sealed class WindowHost : Host
             renderer = null;
             if (AudioReady)
             {
+                // The device's sounds go before the device does; sources carry on silent.
+                Core.GetSystem<AudioSystem>().Install(null);
                 Raylib.CloseAudioDevice();
                 AudioReady = false;
             }
@@ -140,6 +143,10 @@ public sealed class WindowHost : Host
         {
             Raylib.InitAudioDevice();
             AudioReady = Raylib.IsAudioDeviceReady();
+            if (AudioReady)
+            {
+                Core.GetSystem<AudioSystem>().Install(new RaylibAudioBackend());
+            }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

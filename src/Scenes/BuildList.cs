@@ -1,10 +1,11 @@
 using Platform.Engine;
 using Scenes.Sandbox;
+using Scenes.Showcase;
 
 namespace Scenes;
 
 /// <summary>The game's scenes in build order; the program starts at index 0.</summary>
 public static class BuildList
 {
-    public static IReadOnlyList<SceneDefinition> All { get; } = [SandboxScene.Definition];
+    public static IReadOnlyList<SceneDefinition> All { get; } = [SandboxScene.Definition, ShowcaseScene.Definition];
 }

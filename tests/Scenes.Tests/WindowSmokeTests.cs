@@ -44,6 +44,48 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(image.DistinctColours(2) >= 2, "the screenshot is a single colour");
     }
 
+    [SkippableFact]
+    public void The_showcase_draws_its_hud_particles_and_outline_during_a_camera_blend()
+    {
+        Skip.If(
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            "no display to open a window on");
+        Directory.CreateDirectory(folder);
+        var shot = Path.Combine(folder, "showcase.png");
+
+        // The camera switch comes 0.5 s in and blends for 1.5 s: frame 75 is mid-blend.
+        var (code, output) = RunProgram("--scene", "Showcase", "--frames", "75", "--screenshot", shot, "--data", folder);
+
+        var logText = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.True(code == 0, $"exit code {code}\n{output}\n{logText}");
+        Assert.DoesNotContain("error: ", logText, StringComparison.Ordinal);
+        var image = PngPixels.Read(shot);
+        Assert.True(CountNear(image, 0xD9_33_33) > 500, "no health bar");
+        Assert.True(CountNear(image, 0x28_6E_3C) > 5000, "no buttons");
+        Assert.True(CountNear(image, 0xFF_D1_1A, 60) > 100, "no outline");
+        Assert.True(CountNear(image, 0xFF_96_28, 80) > 50, "no fire particles");
+    }
+
+    private static int CountNear(PngPixels image, uint rgb, int tolerance = 30)
+    {
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image[x, y] >> 8;
+                if (Math.Abs((int)(p >> 16) - (int)(rgb >> 16)) <= tolerance
+                    && Math.Abs((int)((p >> 8) & 0xFF) - (int)((rgb >> 8) & 0xFF)) <= tolerance
+                    && Math.Abs((int)(p & 0xFF) - (int)(rgb & 0xFF)) <= tolerance)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     [Theory]
     [InlineData(6, 4)]
     [InlineData(2, 3)]

@@ -37,6 +37,13 @@ public sealed class EventList
     /// <summary>Clears the run-time listeners; the scene-bound ones stay.</summary>
     public void RemoveAllListeners() => runtime = None;
 
+    /// <summary>Clears both kinds, the listeners wired in the scene included.</summary>
+    public void ClearAll()
+    {
+        bound = None;
+        runtime = None;
+    }
+
     public void Invoke()
     {
         var first = bound;

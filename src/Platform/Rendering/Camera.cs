@@ -42,7 +42,11 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Per layer, the farthest distance at which its renderers are drawn; 0 uses <see cref="Far"/>.</summary>
+    /// <summary>
+    /// Per layer, the farthest distance at which its renderers are drawn; 0 uses <see cref="Far"/>. The getter
+    /// hands out the camera's own 32 entries (a write takes effect at once); setting copies up to 32 and
+    /// zeroes the rest.
+    /// </summary>
     public float[] LayerCullDistances
     {
         get => layerCullDistances;

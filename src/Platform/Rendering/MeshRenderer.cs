@@ -7,12 +7,11 @@ namespace Platform.Rendering;
 /// Scenery that never moves is marked <see cref="Static"/>: the backend merges it with the other static
 /// renderers of the same material into a few big meshes. A part with <see cref="UseSkin"/> takes its
 /// material from the nearest <see cref="SkinnedMeshRenderer"/> on its object or above, and is hidden
-/// while that skin renderer is off.
+/// while that skin renderer is off. Only material slot 0 is drawn; the other slots are kept.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Renderer
 {
     private PrimitiveShape shape;
-    private Material? material;
     private bool isStatic;
     private bool useSkin;
     private SkinnedMeshRenderer? skin;
@@ -26,20 +25,6 @@ public sealed class MeshRenderer : Component
             if (shape != value)
             {
                 shape = value;
-                Changed();
-            }
-        }
-    }
-
-    /// <summary>Null draws the backend's plain grey.</summary>
-    public Material? Material
-    {
-        get => material;
-        set
-        {
-            if (material != value)
-            {
-                material = value;
                 Changed();
             }
         }
@@ -83,7 +68,7 @@ public sealed class MeshRenderer : Component
         get
         {
             var s = Skin;
-            return s is not null && s.Material is not null ? s.Material : material;
+            return s is not null && s.Material is not null ? s.Material : Material;
         }
     }
 
@@ -160,6 +145,9 @@ public sealed class MeshRenderer : Component
     {
         Registry?.Remove(this);
     }
+
+    /// <summary>No material draws the backend's plain grey.</summary>
+    private protected override void MaterialsChanged() => Changed();
 
     private void Changed()
     {

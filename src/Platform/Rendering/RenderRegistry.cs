@@ -13,6 +13,7 @@ public sealed class RenderRegistry : EngineSystem
     private readonly List<MeshRenderer> batched = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
+    private readonly List<LineRenderer> lines = new();
 
     /// <summary>Enabled renderers drawn one by one.</summary>
     public IReadOnlyList<MeshRenderer> MovingRenderers => moving;
@@ -25,6 +26,9 @@ public sealed class RenderRegistry : EngineSystem
 
     /// <summary>Enabled lights in the order they were switched on; the first lights the scene.</summary>
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Enabled line renderers, in no fixed order.</summary>
+    public IReadOnlyList<LineRenderer> Lines => lines;
 
     /// <summary>Goes up whenever the set of batched renderers, or the look of one of them, changes.</summary>
     public int BatchedVersion { get; private set; }
@@ -87,6 +91,8 @@ public sealed class RenderRegistry : EngineSystem
     internal List<MeshRenderer> BatchedList => batched;
 
     internal List<Camera> CameraList => cameras;
+
+    internal List<LineRenderer> LineList => lines;
 
     internal void Add(MeshRenderer renderer)
     {
@@ -174,8 +180,33 @@ public sealed class RenderRegistry : EngineSystem
 
     internal void Remove(Light light) => lights.Remove(light);
 
+    internal void Add(LineRenderer line)
+    {
+        if (line.Slot < 0)
+        {
+            line.Slot = lines.Count;
+            lines.Add(line);
+        }
+    }
+
+    internal void Remove(LineRenderer line)
+    {
+        var slot = line.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        var last = lines[^1];
+        lines[slot] = last;
+        last.Slot = slot;
+        lines.RemoveAt(lines.Count - 1);
+        line.Slot = -1;
+    }
+
     protected override void Dispose(bool disposing)
     {
+        lines.Clear();
         moving.Clear();
         batched.Clear();
         cameras.Clear();

@@ -4,15 +4,13 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// A character's one renderer over its primitive parts: every <see cref="MeshRenderer"/> on this object
-/// or below with <see cref="MeshRenderer.UseSkin"/> is drawn with <see cref="Material"/>, so swapping it
-/// re-skins the whole character. Switching this component off hides those parts.
+/// or below with <see cref="MeshRenderer.UseSkin"/> is drawn with <see cref="Renderer.Material"/>, the skin slot
+/// (null leaves each part its own material), so swapping it re-skins the whole character. Switching this
+/// component off hides those parts.
 /// </summary>
-public sealed class SkinnedMeshRenderer : Component
+public sealed class SkinnedMeshRenderer : Renderer
 {
     private RenderRegistry? registry;
-
-    /// <summary>The skin slot; null leaves each part its own material.</summary>
-    public Material? Material { get; set; }
 
     protected internal override void OnCreate() => Bump();
 

@@ -3,8 +3,9 @@ using Platform.Rendering;
 namespace Platform.UI;
 
 /// <summary>
-/// A filled rectangle, filled from the left by <see cref="FillAmount"/>. On a button's object it is
-/// the button's background and takes the button's tint. Not a touch target unless marked.
+/// A rectangle in plain colour or showing a <see cref="Sprite"/> tinted by the colour, drawing <see cref="FillAmount"/> of itself: from the left, from the bottom, or
+/// swept clockwise from the top. On a button's object it is the button's background and takes the
+/// button's tint. Not a touch target unless marked.
 /// </summary>
 public sealed class Image : WidgetPart
 {
@@ -12,11 +13,17 @@ public sealed class Image : WidgetPart
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Kept in 0..1 by the image: whatever is written, it never reads below 0 or above 1.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = Math.Clamp(value, 0f, 1f);
+        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>None: a solid rectangle.</summary>
+    public Sprite? Sprite { get; set; }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Marked images catch touches (and so shield what is behind them).</summary>
     public bool IsTouchTarget { get; set; }
@@ -34,12 +41,34 @@ public sealed class Image : WidgetPart
 
         var color = UiLayout.Tint(Color, tint, context.Alpha);
         var r = context.Rect;
-        var width = r.Width * fillAmount;
-        if (color.A <= 0f || width <= 0f || r.Height <= 0f)
+        if (color.A <= 0f || fillAmount <= 0f || r.Width <= 0f || r.Height <= 0f)
         {
             return;
         }
 
-        into.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, width, r.Height, color, null, 0f, TextAlignment.Center));
+        var uv = Sprite?.Uv ?? default;
+        if (fillAmount >= 1f)
+        {
+            into.Add(Command(UiDrawKind.Rect, r, color, uv));
+            return;
+        }
+
+        switch (FillMethod)
+        {
+            case FillMethod.Vertical:
+                var height = r.Height * fillAmount;
+                var uvHeight = uv.Height * fillAmount;
+                into.Add(Command(UiDrawKind.Rect, new UiRect(r.X, r.Bottom - height, r.Width, height), color, uv with { Y = uv.Bottom - uvHeight, Height = uvHeight }));
+                break;
+            case FillMethod.Radial360:
+                into.Add(Command(UiDrawKind.Pie, r, color, uv) with { Fill = fillAmount });
+                break;
+            default:
+                into.Add(Command(UiDrawKind.Rect, r with { Width = r.Width * fillAmount }, color, uv with { Width = uv.Width * fillAmount }));
+                break;
+        }
     }
+
+    private UiDrawCommand Command(UiDrawKind kind, UiRect r, Color color, UiRect uv) =>
+        new(kind, r.X, r.Y, r.Width, r.Height, color, null, 0f, TextAlignment.Center, Sprite: Sprite, Uv: uv);
 }

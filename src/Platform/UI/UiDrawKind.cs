@@ -5,4 +5,10 @@ public enum UiDrawKind
 {
     Rect,
     Text,
+
+    /// <summary>The part of the rectangle swept clockwise from the top by <see cref="UiDrawCommand.Fill"/> (see <see cref="RadialFill"/>).</summary>
+    Pie,
+
+    /// <summary>A custom graphic's quads (<see cref="UiDrawCommand.Quads"/>).</summary>
+    Quads,
 }

@@ -78,7 +78,8 @@ internal static class UiLayout
         var alpha = 1f;
         var interactable = true;
         var blocks = true;
-        for (var t = go.Transform; t is not null; t = t.Parent)
+        var outermost = false;
+        for (var t = go.Transform; t is not null && !outermost; t = t.Parent)
         {
             var components = t.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
@@ -88,12 +89,29 @@ internal static class UiLayout
                     alpha *= group.Alpha;
                     interactable &= group.Interactable;
                     blocks &= group.BlocksTouches;
+                    outermost |= group.IgnoreParentGroups;
                 }
             }
         }
 
-        context = new WidgetContext(rect, canvas.Scale, alpha, interactable, blocks);
+        context = new WidgetContext(rect, canvas.Scale, alpha, interactable, blocks, MaskClip(go));
         return true;
+    }
+
+    /// <summary>The overlap of the screen rectangles of the masks above the object, or null when none clips it.</summary>
+    public static UiRect? MaskClip(GameObject go)
+    {
+        UiRect? clip = null;
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var mask = t.GameObject.GetComponent<Mask>();
+            if (mask is { IsActiveAndEnabled: true, IsDestroyed: false } && TryGetScreenRect(t.GameObject, out var rect, out _))
+            {
+                clip = clip is { } inner ? inner.Intersect(rect) : rect;
+            }
+        }
+
+        return clip;
     }
 
     public static Color Tint(Color color, Color tint, float alpha) =>

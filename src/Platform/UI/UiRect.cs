@@ -15,4 +15,16 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
     public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
 
     public UiRect Scaled(float factor) => new(X * factor, Y * factor, Width * factor, Height * factor);
+
+    public bool IsEmpty => Width <= 0f || Height <= 0f;
+
+    /// <summary>The overlap of the two; empty (zero size) when they do not meet.</summary>
+    public UiRect Intersect(UiRect other)
+    {
+        var x = MathF.Max(X, other.X);
+        var y = MathF.Max(Y, other.Y);
+        var right = MathF.Min(Right, other.Right);
+        var bottom = MathF.Min(Bottom, other.Bottom);
+        return new UiRect(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Input;
+using Platform.Kits;
 
 namespace Platform.UI;
 
@@ -10,13 +11,19 @@ namespace Platform.UI;
 /// </summary>
 public sealed class UiSystem : EngineSystem, IButtonLocator
 {
+    private const int MaxFingers = 10;
+
     private readonly List<WidgetPart> parts = new();
     private readonly List<IPointerHandler> handlers = new();
+    private readonly List<QuadGraphic> rebuilds = new();
     private bool orderDirty;
     private bool locating;
     private long canvasSerial;
+    private readonly bool[] fingerOverUi = new bool[MaxFingers];
+    private readonly bool[] fingerEnded = new bool[MaxFingers];
     private WidgetPart? pressed;
     private bool pressOnUi;
+    private bool pressedInside;
 
     /// <summary>Before other systems, so anything reading "over UI" in frame step 1 sees this frame's answer.</summary>
     public override int Order => -100;
@@ -34,6 +41,21 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         }
     }
 
+    /// <summary>
+    /// Whether the touch with this finger id is the UI's this frame (a target took it when it began;
+    /// it stays so through its release). Finger 0 is the primary pointer (touch 0 on a phone, the
+    /// left mouse button on the desktop); -1 is the mouse, which is that same pointer here.
+    /// </summary>
+    public bool IsPointerOverUI(int fingerId)
+    {
+        if (fingerId is -1 or 0)
+        {
+            return Core.Input.IsPointerOverUI;
+        }
+
+        return fingerId > 0 && fingerId < MaxFingers && fingerOverUi[fingerId];
+    }
+
     /// <summary>The top-most touch target that would take a touch at <paramref name="screenPoint"/>.</summary>
     public WidgetPart? TargetAt(Vector2 screenPoint)
     {
@@ -44,7 +66,8 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
             if (UiLayout.TryGetContext(part, out var context)
                 && context.BlocksTouches
                 && part.TakesTouches(context)
-                && context.Rect.Contains(screenPoint))
+                && context.Rect.Contains(screenPoint)
+                && (context.Clip is not { } clip || clip.Contains(screenPoint)))
             {
                 return part;
             }
@@ -60,15 +83,37 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            if (UiLayout.TryGetContext(part, out var context) && context.Alpha > 0f)
+            if (!UiLayout.TryGetContext(part, out var context) || context.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            if (context.Clip is not { } clip)
             {
                 part.AppendDraw(into, context);
+                continue;
+            }
+
+            if (clip.IsEmpty)
+            {
+                continue;
+            }
+
+            var first = into.Count;
+            part.AppendDraw(into, context);
+            for (var k = first; k < into.Count; k++)
+            {
+                into[k] = into[k] with { Clip = clip };
             }
         }
+
+        // Last, so the edge flash of a felt pulse lies over everything.
+        Core.FindSystem<HapticSystem>()?.AppendFlash(into);
     }
 
     /// <summary>
-    /// A button that is shown, visible along its groups, has a size, sits on screen and can be used:
+    /// A button that is shown, visible along its groups, has a size, has its centre on screen and
+    /// inside its masks, and can be used:
     /// by its label text first, then by its object name; the top-most wins.
     /// </summary>
     public bool TryLocate(string name, out Vector2 screenPoint)
@@ -99,7 +144,11 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
 
     internal long NextCanvasSerial() => ++canvasSerial;
 
+    internal bool IsHeldDown(WidgetPart part) => pressedInside && ReferenceEquals(pressed, part);
+
     internal void MarkOrderDirty() => orderDirty = true;
+
+    internal void QueueRebuild(QuadGraphic graphic) => rebuilds.Add(graphic);
 
     internal void Register(WidgetPart part)
     {
@@ -130,15 +179,22 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         {
             pressed = TargetAt(at);
             pressOnUi = pressed is not null;
+            pressedInside = pressOnUi;
             if (pressed is not null)
             {
                 input.IsPointerOverUI = true;
                 Notify(pressed, at, down: true);
+                Guarded(pressed, at, PointerStep.Pressed);
             }
         }
         else if (input.PointerHeld)
         {
             input.IsPointerOverUI = pressOnUi;
+            if (pressed.Is())
+            {
+                pressedInside = TargetAt(at) == pressed;
+                Guarded(pressed, at, PointerStep.Dragged);
+            }
         }
         else if (input.PointerUp && pressOnUi)
         {
@@ -146,17 +202,33 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
             var target = pressed;
             pressed = null;
             pressOnUi = false;
+            pressedInside = false;
             if (target.Is())
             {
                 // Decided before the up handlers run, so they cannot change what was released on.
                 var clicked = target is Button && TargetAt(at) == target;
                 Notify(target, at, down: false);
+                Guarded(target, at, PointerStep.Released);
                 if (clicked)
                 {
                     ((Button)target).Click();
                 }
             }
         }
+
+        TrackFingers(input);
+    }
+
+    /// <summary>The widget step: marked custom graphics build their meshes, drawn or not.</summary>
+    protected internal override void OnLateFrame(float delta)
+    {
+        // By index: a mesh build may mark another graphic.
+        for (var i = 0; i < rebuilds.Count; i++)
+        {
+            rebuilds[i].RebuildIfDirty();
+        }
+
+        rebuilds.Clear();
     }
 
     protected override void Dispose(bool disposing)
@@ -168,7 +240,15 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
         }
 
         parts.Clear();
+        rebuilds.Clear();
         pressed = null;
+    }
+
+    private enum PointerStep
+    {
+        Pressed,
+        Dragged,
+        Released,
     }
 
     private bool IsTappable(Button button, out Vector2 centre)
@@ -185,7 +265,63 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
 
         centre = context.Rect.Center;
         var input = Core.Input;
-        return centre.X >= 0f && centre.X < input.ScreenWidth && centre.Y >= 0f && centre.Y < input.ScreenHeight;
+        return centre.X >= 0f && centre.X < input.ScreenWidth && centre.Y >= 0f && centre.Y < input.ScreenHeight
+            && (context.Clip is not { } clip || clip.Contains(centre));
+    }
+
+    /// <summary>Fingers other than the primary pointer: taken by the UI when a target was under them as they began.</summary>
+    private void TrackFingers(InputState input)
+    {
+        for (var id = 1; id < MaxFingers; id++)
+        {
+            if (fingerEnded[id])
+            {
+                fingerOverUi[id] = false;
+                fingerEnded[id] = false;
+            }
+        }
+
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            var id = touch.FingerId;
+            if (id <= 0 || id >= MaxFingers)
+            {
+                continue;
+            }
+
+            if (touch.Phase == TouchPhase.Began)
+            {
+                fingerOverUi[id] = TargetAt(touch.Position) is not null;
+            }
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                fingerEnded[id] = true;
+            }
+        }
+    }
+
+    private void Guarded(WidgetPart part, Vector2 at, PointerStep step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case PointerStep.Pressed:
+                    part.PointerPressed(at);
+                    break;
+                case PointerStep.Dragged:
+                    part.PointerDragged(at);
+                    break;
+                default:
+                    part.PointerReleased(at);
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Core.Log.StepFailed(part.DisplayName, "Pointer" + step, ex);
+        }
     }
 
     private void Notify(WidgetPart target, Vector2 at, bool down)

@@ -4,7 +4,9 @@ namespace Platform.UI;
 
 /// <summary>
 /// Settings for everything on its object and below: an alpha multiplied into their colours, whether
-/// buttons inside may be used, and whether targets inside catch touches at all.
+/// buttons inside may be used, and whether targets inside catch touches at all. Nested groups
+/// multiply their alphas and must all allow use and touches. Plain fields, so a fader may write them
+/// every frame.
 /// </summary>
 public sealed class WidgetGroup : Component
 {
@@ -20,4 +22,7 @@ public sealed class WidgetGroup : Component
 
     /// <summary>Off: touches pass through every target inside to whatever is drawn behind.</summary>
     public bool BlocksTouches { get; set; } = true;
+
+    /// <summary>On: the groups above this one play no part for what is inside it.</summary>
+    public bool IgnoreParentGroups { get; set; }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Engine;
 
 namespace Platform.UI;
@@ -29,11 +30,29 @@ public abstract class WidgetPart : Component
 
     protected internal override void OnDisable() => system?.Unregister(this);
 
+    /// <summary>The UI of this part's host while it is registered.</summary>
+    internal UiSystem? Ui => system;
+
     /// <summary>Whether this part, in this state, takes a touch that reaches it.</summary>
     internal virtual bool TakesTouches(in WidgetContext context) => false;
 
     /// <summary>Appends this part's commands, back to front, in screen pixels.</summary>
     internal virtual void AppendDraw(List<UiDrawCommand> into, in WidgetContext context)
+    {
+    }
+
+    /// <summary>The pointer went down on this target (screen pixels).</summary>
+    internal virtual void PointerPressed(Vector2 at)
+    {
+    }
+
+    /// <summary>Every later frame while the pointer that went down here is held, wherever it is.</summary>
+    internal virtual void PointerDragged(Vector2 at)
+    {
+    }
+
+    /// <summary>The pointer that went down here came up, wherever it is.</summary>
+    internal virtual void PointerReleased(Vector2 at)
     {
     }
 }

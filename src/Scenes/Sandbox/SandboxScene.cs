@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Kits;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -34,6 +35,8 @@ public static class SandboxScene
             Shape("Barrel", PrimitiveShape.Cylinder, new Material("barrel", Color.FromBytes(230, 190, 60)), new Vector3(3f, 0.6f, 0f), new Vector3(0.9f, 0.6f, 0.9f)).AddComponent<Spinner>(),
         };
 
+        Effects(spinners[0].GameObject);
+
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
 
@@ -64,6 +67,35 @@ public static class SandboxScene
         toggle.Spinners.AddRange(spinners);
         toggle.Status = statusLabel;
         click.OnClick.Bind(toggle, toggle.Toggle);
+    }
+
+    /// <summary>The effect kinds side by side: a fountain, a tracer line, a see-through pane and an outline.</summary>
+    private static void Effects(GameObject outlined)
+    {
+        var fountain = new GameObject("Fountain");
+        fountain.Transform.Position = new Vector3(0f, 0.1f, 1.5f);
+        fountain.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var fx = fountain.AddComponent<ParticleSystem>();
+        fx.StartLifetime = new ParticleRange(1.2f, 1.8f);
+        fx.StartSpeed = new ParticleRange(3f, 4.5f);
+        fx.StartSize = new ParticleRange(0.15f, 0.3f);
+        fx.StartColor = Color.FromBytes(120, 200, 255);
+        fx.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
+        fx.GravityModifier = 0.6f;
+        fx.RateOverTime = 120f;
+        fx.ShapeRadius = 0.1f;
+        fx.ShapeAngle = 12f;
+        fx.SimulationSpace = ParticleSimulationSpace.World;
+
+        var tracer = new GameObject("Tracer").AddComponent<LineRenderer>();
+        tracer.SetPosition(0, new Vector3(-4f, 1.5f, 2f));
+        tracer.SetPosition(1, new Vector3(4f, 2.5f, 2f));
+        tracer.Width = 0.05f;
+        tracer.Color = new Color(1f, 0.9f, 0.3f);
+
+        Shape("Pane", PrimitiveShape.Box, new Material("glass", new Color(0.6f, 0.85f, 1f, 0.4f)), new Vector3(0f, 0.8f, -1.5f), new Vector3(1.6f, 1.6f, 0.1f));
+
+        outlined.AddComponent<Highlight>().ConstantOn();
     }
 
     private static GameObject Shape(string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 scale, bool isStatic = false)

@@ -1,0 +1,8 @@
+namespace Platform.Kits;
+
+public enum SceneTweenAction
+{
+    Play,
+    PlayBackwards,
+    Restart,
+}
