@@ -88,7 +88,13 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return (ignoredLayers[trigger.Layer] & (1u << other.Layer)) == 0;
+        if ((ignoredLayers[trigger.Layer] & (1u << other.Layer)) != 0)
+        {
+            return false;
+        }
+
+        return trigger.Body is null || other.Body is null || ignoredBodyPairs.Count == 0
+            || !ignoredBodyPairs.Contains(PairKey(trigger.Body.Id, other.Body.Id));
     }
 
     private static bool Overlap(ColliderShape a, ColliderShape b)

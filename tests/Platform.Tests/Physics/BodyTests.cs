@@ -127,4 +127,25 @@ public class BodyTests
         using var other = HeadlessHost.ForScene(() => { });
         Assert.Equal(new Vector3(0, -9.81f, 0), Platform.Physics.Physics.Gravity);
     }
+
+    [Fact]
+    public void The_same_scene_plays_out_identically_twice()
+    {
+        static Vector3[] Run()
+        {
+            var balls = new List<RigidBody>();
+            using var host = HeadlessHost.ForScene(() =>
+            {
+                Scenery.Ground();
+                for (var i = 0; i < 30; i++)
+                {
+                    balls.Add(Scenery.Ball("b" + i, new Vector3(i % 3 * 0.3f, 1 + (i * 0.8f), i % 5 * 0.2f), 0.3f));
+                }
+            });
+            host.Step(240);
+            return balls.Select(b => b.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
 }
