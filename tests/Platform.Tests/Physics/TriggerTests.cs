@@ -142,6 +142,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_on_a_body_ignores_bodies_it_was_told_to_ignore()
+    {
+        var lines = new List<string>();
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            var carrier = Scenery.Ball("carrier", Vector3.Zero, 0.1f);
+            var sensor = new GameObject("sensor", carrier.Transform);
+            sensor.AddComponent<SphereCollider>().IsTrigger = true;
+            ContactLog.On(sensor, lines);
+            var ignored = Scenery.Ball("ignored", new Vector3(0.3f, 0, 0), 0.1f);
+            var seen = Scenery.Ball("seen", new Vector3(-0.3f, 0, 0), 0.1f);
+            foreach (var b in new[] { carrier, ignored, seen })
+            {
+                b.UseGravity = false;
+            }
+
+            PhysicsApi.IgnoreCollision(carrier, ignored);
+        });
+
+        host.Step(1);
+        Assert.Equal(["sensor enter seen"], lines);
+    }
+
+    [Fact]
     public void Triggers_with_triggers_statics_with_statics_and_a_body_with_itself_never_pair()
     {
         var lines = new List<string>();
