@@ -634,11 +634,11 @@ public sealed partial class PhysicsWorld : EngineSystem
             statics.Add(c);
         }
 
-        c.Describe(t.LossyScale, out var spec);
+        c.Describe(t.LossyScale, out var geometry);
         var inverse = Quaternion.Inverse(frameRotation);
-        var offset = Vector3.Transform(t.TransformPoint(spec.Center) - framePosition, inverse);
+        var offset = Vector3.Transform(t.TransformPoint(geometry.Center) - framePosition, inverse);
         var turn = inverse * t.Rotation;
-        shape.Set(spec, offset, turn);
+        shape.Set(geometry, offset, turn);
         c.Shape = shape;
         c.Body = body;
         holder.AddShape(shape, MassInertiaUpdateMode.Preserve);
