@@ -241,6 +241,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.Handle = null;
         b.Generation++;
         bodies.Remove(b);
+
         // Colliders going with a destroyed object leave on their own disable step.
         foreach (var c in scratchColliders)
         {
@@ -561,6 +562,12 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         c.Registered = false;
         Detach(c);
+
+        // A destroyed object is unreadable once torn down, which happens before the next step.
+        if (c.IsDestroyed)
+        {
+            EndTriggerPairsNow(c);
+        }
     }
 
     internal void Reattach(Collider c)
