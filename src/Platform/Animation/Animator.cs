@@ -34,6 +34,7 @@ public sealed class Animator : Component
             }
 
             controller = value;
+            warned.Clear();
             Unbind();
         }
     }
@@ -84,7 +85,7 @@ public sealed class Animator : Component
         var l = Layer(layer);
         if (l is null || !l.HasStates)
         {
-            return default;
+            return new AnimatorStateInfo(string.Empty, 0f, 0f, 0f, false);
         }
 
         return l.States[l.Current].Info(l.CurrentTime);

@@ -10,7 +10,7 @@ namespace Platform.Animation;
 /// </summary>
 public static class HumanoidClips
 {
-    /// <summary>Body speed in metres per second; it picks and paces idle, walk and run.</summary>
+    /// <summary>Body speed in metres per second; with the bools "Walk" and "Run" it picks idle, walk and run.</summary>
     public const string Speed = "Speed";
 
     public const float WalkAbove = 0.1f;
@@ -18,13 +18,9 @@ public static class HumanoidClips
     public const float RunAbove = 4f;
 
     /// <summary>The bool parameters of <see cref="CreateController"/>.</summary>
-    public static readonly string[] Bools = ["Attack", "AttackLeft", "AttackRight", "Jump", "Death", "TakingDamage", "Damaged", "calling"];
+    public static readonly IReadOnlyList<string> Bools = ["Attack", "AttackLeft", "AttackRight", "Jump", "Death", "TakingDamage", "Damaged", "calling", "Walk", "Run"];
 
-    public static readonly string[] Parts = ["Hips", "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR"];
-
-    // Metres covered by one cycle of the walk and of the run, so the feet keep up with the body.
-    private const float WalkStride = 1.4f;
-    private const float RunStride = 2.6f;
+    public static readonly IReadOnlyList<string> Parts = ["Hips", "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR"];
 
     /// <summary>Name, seconds, loops, then rows: part, 'r' rotation or 'p' position, keys as time, x, y, z.</summary>
     private static readonly Pose[] Poses =
@@ -109,7 +105,8 @@ public static class HumanoidClips
     }
 
     /// <summary>
-    /// Idle, walk and run by <see cref="Speed"/>; from any state: "Death" to Death, "Damaged" to
+    /// Walk while "Walk" is set or <see cref="Speed"/> is above <see cref="WalkAbove"/>, run while
+    /// "Run" is set or the speed is above <see cref="RunAbove"/>, else idle; from any state: "Death" to Death, "Damaged" to
     /// Damaged_Left (which clears "Damaged" on entry), "TakingDamage" to Damaged, "Jump" to Jump
     /// (until cleared), "Attack"/"AttackLeft"/"AttackRight" to their one-shot swings (again each time
     /// one ends while the flag holds), "calling" to Calling (until cleared). Death blocks the rest
@@ -129,14 +126,14 @@ public static class HumanoidClips
         var idle = Add("Idle");
         var walk = Add("Walk");
         var run = Add("Run");
-        walk.SpeedParameter = Speed;
-        walk.Speed = walk.Motion!.Length / WalkStride;
-        run.SpeedParameter = Speed;
-        run.Speed = run.Motion!.Length / RunStride;
+        idle.AddTransition(run).When("Run").Fade(0.2f);
+        idle.AddTransition(walk).When("Walk").Fade(0.2f);
         idle.AddTransition(walk).WhenAbove(Speed, WalkAbove).Fade(0.2f);
-        walk.AddTransition(idle).WhenBelow(Speed, WalkAbove).Fade(0.2f);
+        walk.AddTransition(run).When("Run").Fade(0.2f);
         walk.AddTransition(run).WhenAbove(Speed, RunAbove).Fade(0.2f);
-        run.AddTransition(walk).WhenBelow(Speed, RunAbove).Fade(0.2f);
+        walk.AddTransition(idle).When("Walk", false).WhenBelow(Speed, WalkAbove).Fade(0.2f);
+        run.AddTransition(idle).When("Run", false).When("Walk", false).WhenBelow(Speed, WalkAbove).Fade(0.2f);
+        run.AddTransition(walk).When("Run", false).WhenBelow(Speed, RunAbove).Fade(0.2f);
 
         var death = Add("Death");
         layer.AddAnyStateTransition(death).When("Death").Fade(0.15f);

@@ -25,7 +25,7 @@ public static class PrimitiveHumanoid
     public const string ShinR = "ShinR";
 
     /// <summary>Part, parent, joint position and shape centre (in heights), shape, size (box: x y z; sphere: radius; capsule: radius, length).</summary>
-    private static readonly PartSpec[] Specs =
+    private static readonly PartLayout[] Layout =
     [
         new(Hips, null, new(0f, 0.53f, 0f), Vector3.Zero, PrimitiveShape.Box, new(0.19f, 0.11f, 0.11f)),
         new(Torso, Hips, new(0f, 0.05f, 0f), new(0f, 0.14f, 0f), PrimitiveShape.Box, new(0.21f, 0.27f, 0.12f)),
@@ -44,7 +44,7 @@ public static class PrimitiveHumanoid
     {
         get
         {
-            foreach (var s in Specs)
+            foreach (var s in Layout)
             {
                 yield return s.Name;
             }
@@ -55,8 +55,8 @@ public static class PrimitiveHumanoid
     public static GameObject Build(Transform parent, float height = 1.8f, Material? material = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var made = new Dictionary<string, Transform>(Specs.Length);
-        foreach (var s in Specs)
+        var made = new Dictionary<string, Transform>(Layout.Length);
+        foreach (var s in Layout)
         {
             var owner = s.Parent is null ? parent : made[s.Parent];
             var part = new GameObject(s.Name, owner);
@@ -80,7 +80,7 @@ public static class PrimitiveHumanoid
     /// <summary>Where a part's shape sits and how big it is, for colliders (in metres for this height).</summary>
     public static bool TryGetShape(string part, float height, out PrimitiveShape shape, out Vector3 centre, out Vector3 size)
     {
-        foreach (var s in Specs)
+        foreach (var s in Layout)
         {
             if (s.Name == part)
             {
@@ -100,7 +100,7 @@ public static class PrimitiveHumanoid
     /// <summary>The part a part hangs from (null for the Hips or an unknown name).</summary>
     public static string? ParentOf(string part)
     {
-        foreach (var s in Specs)
+        foreach (var s in Layout)
         {
             if (s.Name == part)
             {
@@ -119,5 +119,5 @@ public static class PrimitiveHumanoid
         _ => size,
     };
 
-    private sealed record PartSpec(string Name, string? Parent, Vector3 Joint, Vector3 Centre, PrimitiveShape Shape, Vector3 Size);
+    private sealed record PartLayout(string Name, string? Parent, Vector3 Joint, Vector3 Centre, PrimitiveShape Shape, Vector3 Size);
 }

@@ -53,14 +53,18 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? World { get; set; }
 
+    /// <summary>The shape while the collider is in the world.</summary>
     internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The collider's one shape, kept while it is out of the world.</summary>
+    internal ColliderShape? ShapeCache { get; set; }
 
     internal RigidBody? Body { get; set; }
 
     /// <summary>The object's layer (read by the pair filter on every candidate pair).</summary>
     internal int Layer => Owner?.Layer ?? 0;
 
-    /// <summary>The static body that carries a collider without a rigid body.</summary>
+    /// <summary>The static body that carries the collider when it has no rigid body (kept while away).</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 
     internal bool Registered { get; set; }
@@ -89,6 +93,8 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable() => World?.Register(this);
 
     protected internal sealed override void OnDisable() => World?.Unregister(this);
+
+    protected internal sealed override void OnDestroyed() => World?.Forget(this);
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -10,7 +11,10 @@ public sealed partial class PhysicsWorld
 {
     private static readonly TriggerPairOrder TriggerOrder = new();
     private static readonly CollisionPairOrder CollisionOrder = new();
-    private static readonly ColliderOrder ById = new();
+
+    // Sorting a span with a cached delegate allocates nothing; List.Sort with a comparer makes a delegate each call.
+    private static readonly Comparison<CollisionPair> CollisionComparison = CollisionOrder.Compare;
+    private static readonly Comparison<Collider> ById = static (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly Collision sharedCollision = new();
     private readonly List<Collider> overlapping = new();
@@ -63,7 +67,7 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            overlapping.Sort(ById);
+            CollectionsMarshal.AsSpan(overlapping).Sort(ById);
             foreach (var other in overlapping)
             {
                 into.Add(new TriggerPair(trigger, other));
@@ -193,7 +197,7 @@ public sealed partial class PhysicsWorld
             into.Add(new CollisionPair(lo, hi, point, normal, relative));
         }
 
-        into.Sort(CollisionOrder);
+        CollectionsMarshal.AsSpan(into).Sort(CollisionComparison);
     }
 
     private void DiffCollisions()
@@ -333,10 +337,5 @@ public sealed partial class PhysicsWorld
 
             return c != 0 ? c : a.HighGeneration.CompareTo(b.HighGeneration);
         }
-    }
-
-    private sealed class ColliderOrder : IComparer<Collider>
-    {
-        public int Compare(Collider? a, Collider? b) => a!.Id.CompareTo(b!.Id);
     }
 }

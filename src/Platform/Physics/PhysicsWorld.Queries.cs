@@ -1,11 +1,16 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.LinearMath;
 
 namespace Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private static readonly HitOrder ByDistance = new();
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) =>
+    {
+        var c = a.Distance.CompareTo(b.Distance);
+        return c != 0 ? c : a.Collider.Id.CompareTo(b.Collider.Id);
+    };
 
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<Collider> overlapHits = new();
@@ -98,7 +103,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        rayHits.Sort(ByDistance);
+        CollectionsMarshal.AsSpan(rayHits).Sort(ByDistance);
     }
 
     private void CollectOverlaps(Vector3 centre, float radius, int mask, QueryFlags flags)
@@ -121,18 +126,9 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        overlapHits.Sort(ById);
+        CollectionsMarshal.AsSpan(overlapHits).Sort(ById);
     }
 
     private static bool Accepts(Collider c, int mask, QueryFlags flags) =>
         !c.IsDestroyed && (mask & (1 << c.Layer)) != 0 && (!c.IsTrigger || (flags & QueryFlags.IncludeTriggers) != 0);
-
-    private sealed class HitOrder : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit a, RaycastHit b)
-        {
-            var c = a.Distance.CompareTo(b.Distance);
-            return c != 0 ? c : a.Collider.Id.CompareTo(b.Collider.Id);
-        }
-    }
 }

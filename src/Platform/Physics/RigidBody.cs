@@ -150,10 +150,19 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>The simulated position (the transform's, before the body joins the world).</summary>
-    public Vector3 Position => Handle is { } h ? h.Position : Transform.Position;
+    /// <summary>The simulated position (the transform's, before the body joins the world). Setting it teleports.</summary>
+    public Vector3 Position
+    {
+        get => Handle is { } h ? h.Position : Transform.Position;
+        set => Teleport(value, Rotation);
+    }
 
-    public Quaternion Rotation => Handle is { } h ? h.Orientation : Transform.Rotation;
+    /// <summary>The simulated rotation. Setting it teleports.</summary>
+    public Quaternion Rotation
+    {
+        get => Handle is { } h ? h.Orientation : Transform.Rotation;
+        set => Teleport(Position, value);
+    }
 
     /// <summary>Asleep: at rest, skipped by the solver until something touches or wakes it.</summary>
     public bool IsSleeping => Handle is { } h && !h.IsActive;

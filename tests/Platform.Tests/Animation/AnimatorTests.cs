@@ -181,4 +181,50 @@ public class AnimatorTests
         rig.Step(1);
         Assert.Equal(1f, rig.ArmX);
     }
+
+    [Theory]
+    [InlineData("Wave", 1f, 2f)]
+    [InlineData("Wave", 0.5f, 1f)]
+    [InlineData("Rest", 1f, 0f)]
+    public void Later_layers_lay_their_channels_over_the_base_by_weight(string upperState, float weight, float x)
+    {
+        var c = new AnimatorController().AddBool("Up");
+        c.BaseLayer.AddState("Idle", Rig.Hold("idle", 0f));
+        var upper = c.AddLayer("Upper", weight);
+        upper.AddState("Rest");
+        upper.AddState("Wave", Rig.Hold("wave", 2f));
+        upper.DefaultState = upper.FindState(upperState);
+        using var rig = new Rig(c);
+        rig.Step(1);
+        Assert.Equal(x, rig.ArmX, 3);
+        Assert.Equal(upperState, rig.Animator.GetCurrentStateInfo(1).Name);
+    }
+
+    [Fact]
+    public void Without_a_controller_every_call_is_quietly_ignored()
+    {
+        using var rig = new Rig(null);
+        rig.Animator.SetBool("Walk", true);
+        rig.Animator.Play("Walk");
+        rig.Step(2);
+        Assert.False(rig.Animator.GetBool("Walk"));
+        Assert.False(rig.Animator.GetCurrentStateInfo(0).IsName("Walk"));
+        Assert.Empty(rig.Warnings);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.5f)]
+    [InlineData(2f, 1f)]
+    public void A_float_paces_the_state_that_names_it(float pace, float normalisedAfterHalfASecond)
+    {
+        var c = new AnimatorController().AddFloat("Pace", 1f);
+        c.BaseLayer.AddState("Walk", Rig.Hold("walk", 1f)).SpeedParameter = "Pace";
+        using var rig = new Rig(c);
+        rig.Animator.SetFloat("Pace", pace);
+        var before = rig.Animator.GetCurrentStateInfo(0).NormalizedTime;
+        rig.Step(30);
+        Assert.Equal(before + normalisedAfterHalfASecond, rig.Animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+        Assert.Empty(rig.Warnings);
+    }
 }

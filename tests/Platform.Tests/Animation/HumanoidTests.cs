@@ -12,6 +12,7 @@ public class HumanoidTests
     {
         // "+P"/"-P" set a bool, "sN" sets Speed, "!S" plays state S, a number runs frames, "=S" expects S.
         { "speed picks idle, walk and run", "=Idle s2 1 =Walk 12 s6 1 =Run 12 s2 1 =Walk 12 s0 1 =Idle" },
+        { "the walk and run flags do too", "+Walk 1 =Walk 12 +Run 1 =Run 12 -Run 1 =Walk 12 -Walk 1 =Idle 12 +Run 1 =Run 12 -Run 1 =Idle" },
         { "an attack swings once per hold, again while held", "+Attack 1 =Attack 36 =Idle 1 =Attack -Attack 40 =Idle" },
         { "side attacks", "+AttackLeft 1 =AttackLeft -AttackLeft +AttackRight 1 =AttackRight" },
         { "jump holds until cleared", "+Jump 1 =Jump 100 =Jump -Jump 1 =Idle" },
@@ -65,22 +66,17 @@ public class HumanoidTests
     }
 
     [Fact]
-    public void Walking_swings_the_legs_in_opposition_and_faster_with_speed()
+    public void Walking_swings_the_legs_in_opposition()
     {
         using var host = Character(out var animator, out var hips);
         var legL = hips.Transform.Find("LegL")!;
         var legR = hips.Transform.Find("LegR")!;
-        animator.SetFloat(HumanoidClips.Speed, 1.4f); // one walk cycle per second
-        host.Step(1 + 12 + 15); // enter, fade in, then a quarter cycle
+        animator.SetBool("Walk", true);
+        host.Step(1 + 12 + 15); // enter, fade in, then a quarter of the one-second cycle
         var l = legL.LocalEulerAngles.X;
         var r = legR.LocalEulerAngles.X;
         Assert.True(Signed(l) * Signed(r) < 0f, $"legs at {l} and {r}");
         Assert.InRange(MathF.Abs(Signed(l)), 5f, 30f);
-
-        var before = animator.GetCurrentStateInfo(0).NormalizedTime;
-        animator.SetFloat(HumanoidClips.Speed, 2.8f);
-        host.Step(30);
-        Assert.Equal(before + 1f, animator.GetCurrentStateInfo(0).NormalizedTime, 2);
     }
 
     [Fact]
@@ -106,6 +102,34 @@ public class HumanoidTests
         }
 
         Assert.Subset(new HashSet<string>(PrimitiveHumanoid.PartNames), parts);
+    }
+
+    [Fact]
+    public void Updates_allocate_nothing_once_warm()
+    {
+        using var host = Character(out var animator, out _);
+        var c = animator.Controller!;
+        c.BaseLayer.FindState("Walk")!.Motion!.AddEvent(0.5f, "Footstep");
+        animator.Rebind();
+        var steps = animator.GameObject.AddComponent<Steps>();
+        animator.SetBool("Walk", true);
+        for (var i = 0; i < 600; i++)
+        {
+            animator.SetBool("Attack", i % 120 < 10);
+            animator.Evaluate(1f / 60f);
+        }
+
+        var warm = steps.Count;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+        {
+            animator.SetBool("Attack", i % 120 < 10);
+            animator.Evaluate(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(steps.Count > warm + 1, "the walk's event fired");
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

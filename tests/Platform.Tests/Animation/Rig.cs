@@ -8,7 +8,7 @@ namespace Platform.Tests.Animation;
 /// <summary>A body with one part ("Arm") and an animator, in a headless host.</summary>
 public sealed class Rig : IDisposable
 {
-    public Rig(AnimatorController controller)
+    public Rig(AnimatorController? controller)
     {
         Host = HeadlessHost.ForScene(() =>
         {

@@ -95,6 +95,28 @@ public class TriggerTests
             _ => ["zone exit ball"],
         };
         Assert.Equal(expected, lines);
+        Assert.Equal(0, host.Core.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_disabled_component_hears_no_contacts_and_its_enabled_neighbour_does()
+    {
+        var lines = new List<string>();
+        ContactLog deaf = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            var zone = Scenery.Zone("zone", Vector3.Zero, new Vector3(2, 2, 2)).GameObject;
+            ContactLog.On(zone, lines);
+            deaf = ContactLog.On(zone, lines);
+            deaf.Enabled = false;
+            Scenery.Ball("ball", Vector3.Zero).UseGravity = false;
+        });
+
+        host.Step(2);
+        Assert.Equal(["zone enter ball", "zone stay ball"], lines);
+        deaf.Enabled = true;
+        host.Step(1);
+        Assert.Equal(["zone stay ball", "zone stay ball"], lines[2..]);
     }
 
     [Fact]

@@ -1,0 +1,128 @@
+using Game.core;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Engine;
+using Platform.Physics;
+
+namespace Game.missions;
+
+/// <summary>
+/// A trigger zone that fires its lists for tagged entrants, shows an info-box line while one stays,
+/// and can switch the music to the battle track.
+/// </summary>
+public class TriggerEvents : Component
+{
+    public string[] TriggerTags = ["Player"];
+    public string TriggerDialouge = "";
+    public EventList OnTriggerEnterEvent = new();
+    public EventList OnTriggerStayEvent = new();
+    public EventList OnTriggerExitEvent = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        foreach (var tag in TriggerTags)
+        {
+            if (CheckTags(other, tag))
+            {
+                OnTriggerEnterEvent.Invoke();
+            }
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        foreach (var tag in TriggerTags)
+        {
+            if (!CheckTags(other, tag))
+            {
+                continue;
+            }
+
+            OnTriggerStayEvent.Invoke();
+            if (TriggerDialouge != "")
+            {
+                // Shown again on every step while someone stays; each step's reset follows 2.5 s later.
+                InfoUpdate();
+                Log.Info("Dialouge");
+            }
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        foreach (var tag in TriggerTags)
+        {
+            if (!CheckTags(other, tag))
+            {
+                continue;
+            }
+
+            OnTriggerExitEvent.Invoke();
+            if (GameObject.GetComponent<ButtonEventsAssign>() is { } assign && assign.Button.Is())
+            {
+                assign.Button.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    public void InfoUpdate()
+    {
+        var ui = UIManger.Instance;
+        if (!ui.Is() || !ui.DialougeBox.Is())
+        {
+            return;
+        }
+
+        if (ui.DialougeText.Is())
+        {
+            ui.DialougeText.Text = TriggerDialouge;
+        }
+
+        var box = ui.DialougeBox;
+        box.Transform.GetChild(1).GameObject.SetActive(false);
+        box.Transform.GetChild(2).GameObject.SetActive(true);
+        box.GetComponent<Animator>()?.SetBool("up", true);
+        box.GetComponent<SoundSource>()?.Play();
+        CallLater(nameof(DialougeBoxRest), 2.5f);
+    }
+
+    public void BattleSound()
+    {
+        AudioManager.instance?.PlaySound("battle");
+        AudioManager.instance?.StopSound("BG");
+    }
+
+    // Scene bindings may call these; the zone keeps no conditional event.
+    public void AddOnEnterConditionalEvent(ConditionalTriggerEvents events)
+    {
+    }
+
+    public void AddOnExitConditionalEvent(ConditionalTriggerEvents events)
+    {
+    }
+
+    public void RemoveOnEnterConditionalEvent()
+    {
+    }
+
+    public void RemoveOnExitConditionalEvent()
+    {
+    }
+
+    private void DialougeBoxRest()
+    {
+        var ui = UIManger.Instance;
+        if (!ui.Is() || !ui.DialougeBox.Is())
+        {
+            return;
+        }
+
+        var box = ui.DialougeBox;
+        box.Transform.GetChild(1).GameObject.SetActive(true);
+        box.Transform.GetChild(2).GameObject.SetActive(false);
+        box.GetComponent<Animator>()?.SetBool("up", false);
+    }
+
+    // A collider torn down before its exit reached us has no tag left to read.
+    private static bool CheckTags(Collider other, string tag) => other.Is() && other.CompareTag(tag);
+}
