@@ -41,9 +41,9 @@ public abstract class Collider : Component
         get
         {
             var t = Transform;
-            Describe(t.LossyScale, out var spec);
-            var centre = t.TransformPoint(spec.Center);
-            var extents = ColliderShape.Extents(spec.Kind, spec.Half, spec.Radius, spec.HalfLength, t.Rotation);
+            Describe(t.LossyScale, out var geometry);
+            var centre = t.TransformPoint(geometry.Center);
+            var extents = ColliderShape.Extents(geometry.Kind, geometry.Half, geometry.Radius, geometry.HalfLength, t.Rotation);
             return new Bounds(centre - extents, centre + extents);
         }
     }
@@ -79,7 +79,7 @@ public abstract class Collider : Component
     internal Vector3 LastScale { get; set; }
 
     /// <summary>The geometry in the object's local space, scaled by <paramref name="scale"/> (centre unscaled).</summary>
-    internal abstract void Describe(Vector3 scale, out ShapeSpec spec);
+    internal abstract void Describe(Vector3 scale, out ShapeGeometry geometry);
 
     /// <summary>Geometry setters call this so the physics shape follows at once.</summary>
     protected void GeometryChanged() => World?.RefreshShape(this);

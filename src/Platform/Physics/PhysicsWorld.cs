@@ -241,6 +241,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.Handle = null;
         b.Generation++;
         bodies.Remove(b);
+
         // Colliders going with a destroyed object leave on their own disable step.
         foreach (var c in scratchColliders)
         {
@@ -561,6 +562,12 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         c.Registered = false;
         Detach(c);
+
+        // A destroyed object is unreadable once torn down, which happens before the next step.
+        if (c.IsDestroyed)
+        {
+            EndTriggerPairsNow(c);
+        }
     }
 
     internal void Reattach(Collider c)
@@ -634,11 +641,11 @@ public sealed partial class PhysicsWorld : EngineSystem
             statics.Add(c);
         }
 
-        c.Describe(t.LossyScale, out var spec);
+        c.Describe(t.LossyScale, out var geometry);
         var inverse = Quaternion.Inverse(frameRotation);
-        var offset = Vector3.Transform(t.TransformPoint(spec.Center) - framePosition, inverse);
+        var offset = Vector3.Transform(t.TransformPoint(geometry.Center) - framePosition, inverse);
         var turn = inverse * t.Rotation;
-        shape.Set(spec, offset, turn);
+        shape.Set(geometry, offset, turn);
         c.Shape = shape;
         c.Body = body;
         holder.AddShape(shape, MassInertiaUpdateMode.Preserve);

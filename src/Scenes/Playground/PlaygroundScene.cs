@@ -3,6 +3,7 @@ using Platform.Animation;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Kits;
+using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
@@ -60,7 +61,30 @@ public static class PlaygroundScene
         var director = hero.AddComponent<PlaygroundDirector>();
         director.Dummy = ragdoll;
 
+        var surface = new GameObject("Walkable").AddComponent<WalkableSurface>();
+        surface.Min = new Vector3(-28f, 0f, -28f);
+        surface.Max = new Vector3(28f, 0f, 28f);
+        Chaser(new Vector3(-8f, 0f, 12f));
+
         Hud();
+    }
+
+    /// <summary>A small creature that chases the hero round the boxes and swipes at it.</summary>
+    private static void Chaser(Vector3 at)
+    {
+        var go = new GameObject("Chaser");
+        go.Transform.Position = at;
+        PrimitiveHumanoid.Build(go.Transform, 1.2f, new Material("chaser", Color.FromBytes(120, 70, 160)));
+        go.AddComponent<Animator>().Controller = HumanoidClips.CreateController(1.2f);
+        go.AddComponent<NavMeshAgent>().Speed = 2.4f;
+        go.AddComponent<RigidBody>().IsKinematic = true;
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.6f, 0f);
+        box.Size = new Vector3(0.6f, 1.2f, 0.6f);
+        var npc = go.AddComponent<NpcAgent>();
+        npc.AttackDistance = 1.4f;
+        npc.SightDistance = 60f;
+        npc.CurrentDamage = 0;
     }
 
     private static GameObject Hero()

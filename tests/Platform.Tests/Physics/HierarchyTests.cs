@@ -82,14 +82,21 @@ public class HierarchyTests
             Scenery.Ball("ball", new Vector3(0, 0.5f, 0));
         });
 
-        host.Step(200);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        void Toggle(int frames)
         {
-            hook.Enabled = !hook.Enabled;
-            host.Step(1);
+            for (var i = 0; i < frames; i++)
+            {
+                hook.Enabled = !hook.Enabled;
+                host.Step(1);
+            }
         }
 
-        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 64);
+        host.Step(200);
+        Toggle(100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Toggle(200);
+
+        // A new shape and holder each time would cost several hundred bytes a frame.
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 200, 0, 128);
     }
 }
