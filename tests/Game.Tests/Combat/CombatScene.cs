@@ -100,7 +100,11 @@ internal sealed class CombatScene
         prop.PoisonOrb = Orb(name + "Poison");
         prop.Attack.HeadlingSlave = withOrbs ? prop.HealOrb : null;
         prop.Attack.PosionSlave = prop.PoisonOrb;
-        prop.Attack.OnComplete.AddListener(() => prop.Completed++);
+        prop.Attack.OnComplete.AddListener(() =>
+        {
+            prop.Completed++;
+            prop.TriggerOnAtComplete = prop.TriggerOn;
+        });
         return prop;
     }
 
@@ -109,6 +113,14 @@ internal sealed class CombatScene
         var orb = new GameObject(name);
         orb.SetActive(false);
         return orb.AddComponent<ParticleSystem>();
+    }
+
+    // A rectangle of its own, so the bars do not cover the touch buttons.
+    private static GameObject Corner(string name, Transform canvas, float y)
+    {
+        var widget = new GameObject(name, canvas).AddComponent<Widget>();
+        widget.AnchorAt(Vector2.Zero, new Vector2(20, 20 + y), new Vector2(300, 30));
+        return widget.GameObject;
     }
 
     private void Add()
@@ -174,11 +186,11 @@ internal sealed class CombatScene
         }
 
         var canvas = Core.Hud.Transform.Parent!;
-        Bar = new GameObject("HealthBarr", canvas).AddComponent<ProgressBar>();
-        GunshotSlider = new GameObject("HealthBar", canvas).AddComponent<Slider>();
+        Bar = Corner("HealthBarr", canvas, 0).AddComponent<ProgressBar>();
+        GunshotSlider = Corner("HealthBar", canvas, 40).AddComponent<Slider>();
         GunshotSlider.MaxValue = 100f;
         GunshotSlider.Value = 100f;
-        GunshotText = new GameObject("HealthTxt", canvas).AddComponent<Label>();
+        GunshotText = Corner("HealthTxt", canvas, 80).AddComponent<Label>();
         Core.Hud.HealthBar = GunshotSlider.GameObject;
         Core.Hud.HealthTxt = GunshotText;
 

@@ -14,6 +14,7 @@ internal sealed class Prop
     public int Pieces;
     public int Bursts;
     public int Completed;
+    public bool TriggerOnAtComplete;
 
     public GameObject Root => Attack.Transform.Parent!.GameObject;
 
