@@ -39,14 +39,6 @@ public class PlayerWeapon : Component
     public List<AudioClip> impactOtherSounds = new();
     public List<string> HitTags = new();
 
-    protected override void OnCreate()
-    {
-        if (GameObject.GetComponent<INpcDamageReceiver>() is null)
-        {
-            GameObject.AddComponent<PlayerCreatureHits>();
-        }
-    }
-
     protected override void OnFirstFrame()
     {
         _audioSource = GameObject.GetComponent<SoundSource>();

@@ -179,31 +179,21 @@ public class PlayerWeaponTests
         host.AssertNoErrors();
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_creature_s_landed_hit_reaches_the_player_s_main_health_once(bool withHealth)
+    [Fact]
+    public void A_creature_s_landed_hit_reaches_the_player_s_main_health_once()
     {
         var setup = new Setup(1f);
-        PlayerHealth? health = null;
+        PlayerHealth health = null!;
         setup.Scene.Extra += s =>
         {
             setup.Agent!.SightDistance = 20f;
-            if (withHealth)
-            {
-                health = s.Player.AddComponent<PlayerHealth>();
-                health.healthRegen = 0f;
-            }
+            health = s.Player.AddComponent<PlayerHealth>();
+            health.healthRegen = 0f;
         };
         using var host = setup.Scene.Host();
         host.Seconds(1f);
 
-        Assert.Single(setup.Scene.Player.GetComponents<INpcDamageReceiver>());
-        if (health is not null)
-        {
-            Assert.Equal(100f - setup.Agent!.CurrentDamage, health.currentHealth);
-        }
-
+        Assert.Equal(100f - setup.Agent!.CurrentDamage, health.currentHealth);
         host.AssertNoErrors();
     }
 
