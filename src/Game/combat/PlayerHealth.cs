@@ -12,7 +12,7 @@ namespace Game.combat;
 /// The player's main health: regenerates slowly, drops on creature hits and TNT, shows on the
 /// HUD's bar, handles the healing and poison orbs, and ends the mission at 0.
 /// </summary>
-public class PlayerHealth : Component
+public class PlayerHealth : Component, INpcDamageReceiver
 {
     private const string BarName = "HealthBarr";
     private const string OrbText = "This orb helps you regenrate health";
@@ -88,6 +88,9 @@ public class PlayerHealth : Component
         PlayerAnimator()?.SetBool("Death", true);
         AudioManager.instance?.BattleEndSound();
     }
+
+    // A creature's landed hit: its current damage, a whole number, as a float.
+    void INpcDamageReceiver.TakeNpcDamage(float amount, NpcAgent attacker) => DamagePlayer(amount);
 
     public void DamageEffect()
     {

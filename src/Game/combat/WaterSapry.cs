@@ -46,13 +46,9 @@ public class WaterSapry : Component
         }
     }
 
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (Tagged(other) && WaterSprayBtn.Is())
-        {
-            WaterSprayBtn.SetActive(true);
-        }
-    }
+    protected override void OnTriggerEnter(Collider other) => ShowButton(other);
+
+    protected override void OnTriggerStay(Collider other) => ShowButton(other);
 
     // Leaving hides the button only; the spray stays as it was.
     protected override void OnTriggerExit(Collider other)
@@ -81,10 +77,20 @@ public class WaterSapry : Component
 
         fx.Play();
         var from = fx.Transform;
-        if (Physics.Raycast(from.Position, from.Forward, out hit, RayLength, layerMask))
+
+        // Any collider on the mask counts, a fire that is only a trigger too.
+        if (Physics.Raycast(from.Position, from.Forward, out hit, RayLength, layerMask, QueryFlags.IncludeTriggers))
         {
             FillBar();
             Log.Info("Did Hit");
+        }
+    }
+
+    private void ShowButton(Collider other)
+    {
+        if (Tagged(other) && WaterSprayBtn.Is())
+        {
+            WaterSprayBtn.SetActive(true);
         }
     }
 

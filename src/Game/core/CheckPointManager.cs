@@ -28,7 +28,8 @@ public class CheckPointManager : Component
     public void ReSpawnPlayer()
     {
         Time.Scale = 1f;
-        ResetAgent();
+        // A scene whose creatures have not started yet has no agent to reset.
+        NpcAgent.Instance?.Reset();
 
         var r = Record();
         if (r is null)
@@ -106,9 +107,4 @@ public class CheckPointManager : Component
 
     private CheckPointData? Record() =>
         LevelNbr >= 0 && LevelNbr < _ChechPoints.Length ? _ChechPoints[LevelNbr] : null;
-
-    // The creature agent is not in the engine yet; with no agent started there is nothing to reset.
-    private static void ResetAgent()
-    {
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Physics;
 
 namespace Platform.Animation;
 
@@ -169,10 +170,12 @@ internal sealed class AnimatorGraph
 
                 key = component!;
                 targets[i].Sink = sink;
+                targets[i].Owner = component;
             }
             else
             {
                 targets[i].Transform = part;
+                targets[i].Body = part.GameObject.GetComponent<RigidBody>();
             }
 
             var restKey = (key, channel.Property, channel.Member);
@@ -697,12 +700,17 @@ internal sealed class AnimatorGraph
             var v = final[i];
             if (target.Sink is not null)
             {
-                target.Sink.Write(v);
+                if (target.Owner is not { IsDestroyed: true })
+                {
+                    target.Sink.Write(v);
+                }
+
                 continue;
             }
 
             var t = target.Transform;
-            if (t is null)
+            // A part destroyed since the bind is skipped, not written (that would throw every frame).
+            if (t is null || t.GameObject.IsDestroyed || PhysicsOwns(target.Body))
             {
                 continue;
             }
@@ -729,9 +737,14 @@ internal sealed class AnimatorGraph
         Exit,
     }
 
+    /// <summary>A part on a dynamic body is the simulation's: posing it would teleport the body every frame.</summary>
+    private static bool PhysicsOwns(RigidBody? body) => body is { IsKinematic: false, IsDestroyed: false, Enabled: true };
+
     private struct ChannelTarget
     {
         public Transform? Transform;
         public PropertySink? Sink;
+        public RigidBody? Body;
+        public Component? Owner;
     }
 }

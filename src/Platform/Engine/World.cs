@@ -17,6 +17,9 @@ internal sealed class World
 
     public bool IsBuilding => building is not null;
 
+    /// <summary>The scene a build in progress fills, else the active one.</summary>
+    public SceneInstance BuildTarget => building?.Target ?? ActiveScene;
+
     public BuildBatch BeginBuild(SceneInstance target)
     {
         if (building is not null)

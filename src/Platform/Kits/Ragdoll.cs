@@ -193,6 +193,40 @@ public sealed class Ragdoll : Component
         }
     }
 
+    /// <summary>Goes limp (if it is not already) and pushes the limb nearest <paramref name="at"/> (the torso without one) by an impulse.</summary>
+    public void Hit(Vector3 impulse, Vector3? at = null)
+    {
+        SetRagdoll(true);
+        RigidBody? target = Limb(PrimitiveHumanoid.Torso) ?? Hips;
+        if (at is { } point)
+        {
+            var best = float.MaxValue;
+            foreach (var l in limbs)
+            {
+                var d = Vector3.DistanceSquared(l.Body.Transform.Position, point);
+                if (d < best)
+                {
+                    best = d;
+                    target = l.Body;
+                }
+            }
+        }
+
+        if (target is null)
+        {
+            return;
+        }
+
+        if (at is { } p)
+        {
+            target.AddForceAtPosition(impulse, p, ForceMode.Impulse);
+        }
+        else
+        {
+            target.AddForce(impulse, ForceMode.Impulse);
+        }
+    }
+
     protected internal override void OnDestroyed()
     {
         limbs.Clear();

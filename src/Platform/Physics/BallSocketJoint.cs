@@ -50,22 +50,28 @@ public sealed class BallSocketJoint : Joint
 
     internal override void Build(JWorld world, JBody own, JBody other, Transform ownTransform)
     {
-        var socket = world.CreateConstraint<BallSocket>(own, other);
+        var socket = Keep(world.CreateConstraint<BallSocket>(own, other));
         socket.Initialize(WorldAnchor(own, ownTransform));
-        Parts.Add(socket);
         var worldAxis = WorldAxis(own, axis);
+        var twistRange = twistLimit < 180f ? AngularLimit.FromDegree(-twistLimit, twistLimit) : AngularLimit.Full;
+        if (coneLimit <= 0f)
+        {
+            // No swing at all: only turning about the axis is left, which is a hinge.
+            var hinge = Keep(world.CreateConstraint<HingeAngle>(own, other));
+            hinge.Initialize(worldAxis, twistRange);
+            return;
+        }
+
         if (coneLimit < 180f)
         {
-            var cone = world.CreateConstraint<Jitter2.Dynamics.Constraints.ConeLimit>(own, other);
+            var cone = Keep(world.CreateConstraint<Jitter2.Dynamics.Constraints.ConeLimit>(own, other));
             cone.Initialize(worldAxis, AngularLimit.FromDegree(0f, coneLimit));
-            Parts.Add(cone);
         }
 
         if (twistLimit < 180f)
         {
-            var twist = world.CreateConstraint<TwistAngle>(own, other);
-            twist.Initialize(worldAxis, worldAxis, AngularLimit.FromDegree(-twistLimit, twistLimit));
-            Parts.Add(twist);
+            var twist = Keep(world.CreateConstraint<TwistAngle>(own, other));
+            twist.Initialize(worldAxis, worldAxis, twistRange);
         }
     }
 }

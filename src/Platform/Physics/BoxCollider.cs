@@ -28,11 +28,11 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override void Describe(Vector3 scale, out ShapeSpec spec)
+    internal override void Describe(Vector3 scale, out ShapeGeometry geometry)
     {
-        spec = default;
-        spec.Kind = ShapeKind.Box;
-        spec.Center = center;
-        spec.Half = Vector3.Max(Vector3.Abs(size * scale) * 0.5f, new Vector3(PhysicsWorld.MinimumSize));
+        geometry = default;
+        geometry.Kind = ShapeKind.Box;
+        geometry.Center = center;
+        geometry.Half = Vector3.Max(Vector3.Abs(size * scale) * 0.5f, new Vector3(PhysicsWorld.MinimumSize));
     }
 }

@@ -43,12 +43,12 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override void Describe(Vector3 scale, out ShapeSpec spec)
+    internal override void Describe(Vector3 scale, out ShapeGeometry geometry)
     {
-        spec = default;
-        spec.Kind = ShapeKind.Capsule;
-        spec.Center = center;
-        spec.Radius = MathF.Max(radius * MaxAbs(scale.X, scale.Z), PhysicsWorld.MinimumSize);
-        spec.HalfLength = MathF.Max(0f, (height * MathF.Abs(scale.Y) * 0.5f) - spec.Radius);
+        geometry = default;
+        geometry.Kind = ShapeKind.Capsule;
+        geometry.Center = center;
+        geometry.Radius = MathF.Max(radius * MaxAbs(scale.X, scale.Z), PhysicsWorld.MinimumSize);
+        geometry.HalfLength = MathF.Max(0f, (height * MathF.Abs(scale.Y) * 0.5f) - geometry.Radius);
     }
 }

@@ -41,9 +41,9 @@ public abstract class Collider : Component
         get
         {
             var t = Transform;
-            Describe(t.LossyScale, out var spec);
-            var centre = t.TransformPoint(spec.Center);
-            var extents = ColliderShape.Extents(spec.Kind, spec.Half, spec.Radius, spec.HalfLength, t.Rotation);
+            Describe(t.LossyScale, out var geometry);
+            var centre = t.TransformPoint(geometry.Center);
+            var extents = ColliderShape.Extents(geometry.Kind, geometry.Half, geometry.Radius, geometry.HalfLength, t.Rotation);
             return new Bounds(centre - extents, centre + extents);
         }
     }
@@ -53,14 +53,18 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? World { get; set; }
 
+    /// <summary>The shape while the collider is in the world.</summary>
     internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The collider's one shape, kept while it is out of the world.</summary>
+    internal ColliderShape? ShapeCache { get; set; }
 
     internal RigidBody? Body { get; set; }
 
     /// <summary>The object's layer (read by the pair filter on every candidate pair).</summary>
     internal int Layer => Owner?.Layer ?? 0;
 
-    /// <summary>The static body that carries a collider without a rigid body.</summary>
+    /// <summary>The static body that carries the collider when it has no rigid body (kept while away).</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 
     internal bool Registered { get; set; }
@@ -75,7 +79,7 @@ public abstract class Collider : Component
     internal Vector3 LastScale { get; set; }
 
     /// <summary>The geometry in the object's local space, scaled by <paramref name="scale"/> (centre unscaled).</summary>
-    internal abstract void Describe(Vector3 scale, out ShapeSpec spec);
+    internal abstract void Describe(Vector3 scale, out ShapeGeometry geometry);
 
     /// <summary>Geometry setters call this so the physics shape follows at once.</summary>
     protected void GeometryChanged() => World?.RefreshShape(this);
@@ -89,6 +93,8 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable() => World?.Register(this);
 
     protected internal sealed override void OnDisable() => World?.Unregister(this);
+
+    protected internal sealed override void OnDestroyed() => World?.Forget(this);
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

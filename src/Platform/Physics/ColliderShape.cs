@@ -35,8 +35,8 @@ internal sealed class ColliderShape : RigidBodyShape
     private bool turned;
 
     /// <summary>Sets the geometry; true when anything changed.</summary>
-    public bool Set(in ShapeSpec spec, Vector3 offset, Quaternion turn) =>
-        Set(spec.Kind, spec.Half, spec.Radius, spec.HalfLength, offset, turn);
+    public bool Set(in ShapeGeometry geometry, Vector3 offset, Quaternion turn) =>
+        Set(geometry.Kind, geometry.Half, geometry.Radius, geometry.HalfLength, offset, turn);
 
     public bool Set(ShapeKind kind, Vector3 half, float radius, float halfLength, Vector3 offset, Quaternion turn)
     {

@@ -49,10 +49,9 @@ public sealed class DistanceJoint : Joint
             : connectedAnchor;
         var start = Vector3.Distance(from, to);
         var max = maxDistance > 0f ? maxDistance : start;
-        var limit = world.CreateConstraint<DistanceLimit>(own, other);
+        var limit = Keep(world.CreateConstraint<DistanceLimit>(own, other));
 
         // Offsets from the starting distance: anywhere from touching to the full length.
         limit.Initialize(from, to, new LinearLimit(-start - 1f, max - start));
-        Parts.Add(limit);
     }
 }

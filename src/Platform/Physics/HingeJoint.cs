@@ -49,14 +49,12 @@ public sealed class HingeJoint : Joint
 
     internal override void Build(JWorld world, JBody own, JBody other, Transform ownTransform)
     {
-        var socket = world.CreateConstraint<BallSocket>(own, other);
+        var socket = Keep(world.CreateConstraint<BallSocket>(own, other));
         socket.Initialize(WorldAnchor(own, ownTransform));
-        Parts.Add(socket);
         var limit = minAngle <= -180f && maxAngle >= 180f
             ? AngularLimit.Full
             : AngularLimit.FromDegree(Math.Min(minAngle, maxAngle), Math.Max(minAngle, maxAngle));
-        var hinge = world.CreateConstraint<HingeAngle>(own, other);
+        var hinge = Keep(world.CreateConstraint<HingeAngle>(own, other));
         hinge.Initialize(WorldAxis(own, axis), limit);
-        Parts.Add(hinge);
     }
 }

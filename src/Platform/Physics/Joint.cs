@@ -56,6 +56,9 @@ public abstract class Joint : Component
 
     internal bool Dirty { get; set; } = true;
 
+    /// <summary>The last attempt to make it was refused; it waits for a change.</summary>
+    internal bool Failed { get; set; }
+
     /// <summary>Makes the constraints between <paramref name="own"/> and <paramref name="other"/> (the world's fixed body when unconnected).</summary>
     internal abstract void Build(JWorld world, JBody own, JBody other, Transform ownTransform);
 
@@ -74,6 +77,13 @@ public abstract class Joint : Component
         Quaternion orientation = body.Orientation;
         var axis = Vector3.Transform(local, orientation);
         return axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitY;
+    }
+
+    /// <summary>Records a constraint as soon as it exists, so a refused setup is still cleaned away.</summary>
+    internal T Keep<T>(T constraint) where T : JConstraint
+    {
+        Parts.Add(constraint);
+        return constraint;
     }
 
     /// <summary>Setters call this so the joint is remade at the next step.</summary>

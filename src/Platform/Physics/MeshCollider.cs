@@ -27,34 +27,34 @@ public sealed class MeshCollider : Collider
     /// <summary>Kept for scene data; every mesh collider is convex here.</summary>
     public bool Convex { get; set; } = true;
 
-    internal override void Describe(Vector3 scale, out ShapeSpec spec)
+    internal override void Describe(Vector3 scale, out ShapeGeometry geometry)
     {
         var shape = primitive ?? GameObject.GetComponent<MeshRenderer>()?.Shape ?? PrimitiveShape.Box;
-        spec = default;
+        geometry = default;
         var abs = Vector3.Abs(scale);
         switch (shape)
         {
             case PrimitiveShape.Sphere:
-                spec.Kind = ShapeKind.Sphere;
-                spec.Radius = MathF.Max(0.5f * MathF.Max(MaxAbs(abs.X, abs.Y), abs.Z), PhysicsWorld.MinimumSize);
+                geometry.Kind = ShapeKind.Sphere;
+                geometry.Radius = MathF.Max(0.5f * MathF.Max(MaxAbs(abs.X, abs.Y), abs.Z), PhysicsWorld.MinimumSize);
                 break;
             case PrimitiveShape.Capsule:
-                spec.Kind = ShapeKind.Capsule;
-                spec.Radius = MathF.Max(0.5f * MaxAbs(abs.X, abs.Z), PhysicsWorld.MinimumSize);
-                spec.HalfLength = MathF.Max(0f, abs.Y - spec.Radius);
+                geometry.Kind = ShapeKind.Capsule;
+                geometry.Radius = MathF.Max(0.5f * MaxAbs(abs.X, abs.Z), PhysicsWorld.MinimumSize);
+                geometry.HalfLength = MathF.Max(0f, abs.Y - geometry.Radius);
                 break;
             case PrimitiveShape.Cylinder:
-                spec.Kind = ShapeKind.Box;
-                spec.Half = Vector3.Max(new Vector3(0.5f, 1f, 0.5f) * abs, new Vector3(PhysicsWorld.MinimumSize));
+                geometry.Kind = ShapeKind.Box;
+                geometry.Half = Vector3.Max(new Vector3(0.5f, 1f, 0.5f) * abs, new Vector3(PhysicsWorld.MinimumSize));
                 break;
             case PrimitiveShape.Plane:
-                spec.Kind = ShapeKind.Box;
-                spec.Center = new Vector3(0, -PlaneThickness * 0.5f / MathF.Max(abs.Y, 1e-6f), 0);
-                spec.Half = Vector3.Max(new Vector3(5f * abs.X, PlaneThickness * 0.5f, 5f * abs.Z), new Vector3(PhysicsWorld.MinimumSize));
+                geometry.Kind = ShapeKind.Box;
+                geometry.Center = new Vector3(0, -PlaneThickness * 0.5f / MathF.Max(abs.Y, 1e-6f), 0);
+                geometry.Half = Vector3.Max(new Vector3(5f * abs.X, PlaneThickness * 0.5f, 5f * abs.Z), new Vector3(PhysicsWorld.MinimumSize));
                 break;
             default:
-                spec.Kind = ShapeKind.Box;
-                spec.Half = Vector3.Max(0.5f * abs, new Vector3(PhysicsWorld.MinimumSize));
+                geometry.Kind = ShapeKind.Box;
+                geometry.Half = Vector3.Max(0.5f * abs, new Vector3(PhysicsWorld.MinimumSize));
                 break;
         }
     }

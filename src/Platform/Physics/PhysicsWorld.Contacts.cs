@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> exits = new();
     private readonly List<TriggerPair> enters = new();
     private readonly List<TriggerPair> stays = new();
+    private readonly List<TriggerPair> endingNow = new();
     private List<CollisionPair> collisionPairs = new();
     private List<CollisionPair> nextCollisionPairs = new();
     private readonly List<CollisionPair> collisionEnters = new();
@@ -44,6 +45,36 @@ public sealed partial class PhysicsWorld
         nextCollisionPairs.Clear();
         SendCollisions(collisionEnters, ContactStep.Enter);
         SendCollisions(collisionStays, ContactStep.Stay);
+    }
+
+    /// <summary>Sends the exits of a collider's pairs at once, in pair order (nested calls use the list's tail).</summary>
+    private void EndTriggerPairsNow(Collider c)
+    {
+        var start = endingNow.Count;
+        var kept = 0;
+        for (var i = 0; i < triggerPairs.Count; i++)
+        {
+            var pair = triggerPairs[i];
+            if (pair.Trigger == c || pair.Other == c)
+            {
+                endingNow.Add(pair);
+            }
+            else
+            {
+                triggerPairs[kept++] = pair;
+            }
+        }
+
+        triggerPairs.RemoveRange(kept, triggerPairs.Count - kept);
+        var end = endingNow.Count;
+        for (var i = start; i < end; i++)
+        {
+            var pair = endingNow[i];
+            SendTrigger(pair.Trigger, pair.TriggerBody, pair.Other, ContactStep.Exit);
+            SendTrigger(pair.Other, pair.OtherBody, pair.Trigger, ContactStep.Exit);
+        }
+
+        endingNow.RemoveRange(start, endingNow.Count - start);
     }
 
     private void FindTriggerPairs(List<TriggerPair> into)
@@ -88,7 +119,13 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return (ignoredLayers[trigger.Layer] & (1u << other.Layer)) == 0;
+        if ((ignoredLayers[trigger.Layer] & (1u << other.Layer)) != 0)
+        {
+            return false;
+        }
+
+        return trigger.Body is null || other.Body is null || ignoredBodyPairs.Count == 0
+            || !ignoredBodyPairs.Contains(PairKey(trigger.Body.Id, other.Body.Id));
     }
 
     private static bool Overlap(ColliderShape a, ColliderShape b)

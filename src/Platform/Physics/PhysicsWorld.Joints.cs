@@ -33,18 +33,41 @@ public sealed partial class PhysicsWorld
                 TearDown(j);
             }
 
-            if (ready && j.Parts.Count == 0)
+            if (ready && j.Parts.Count == 0 && (j.Dirty || !j.Failed))
             {
-                j.Build(world, own!.Handle!, other?.Handle ?? world.NullBody, own.Transform);
+                if (!TryBuild(j, own!, other))
+                {
+                    j.Dirty = false;
+                    continue;
+                }
+
                 j.BuiltBody = own;
                 j.BuiltConnected = other;
-                j.BuiltGeneration = own.Generation;
+                j.BuiltGeneration = own!.Generation;
                 j.BuiltConnectedGeneration = other?.Generation ?? 0;
                 own.Handle!.SetActivationState(true);
                 other?.Handle!.SetActivationState(true);
             }
 
             j.Dirty = false;
+        }
+    }
+
+    /// <summary>A joint the solver refuses is logged once and left unmade until a setting changes.</summary>
+    private bool TryBuild(Joint j, RigidBody own, RigidBody? other)
+    {
+        try
+        {
+            j.Build(world, own.Handle!, other?.Handle ?? world.NullBody, own.Transform);
+            j.Failed = false;
+            return true;
+        }
+        catch (ArgumentException ex)
+        {
+            TearDown(j);
+            j.Failed = true;
+            Core.Log.Error($"{j.DisplayName}: joint not made: {ex.Message}");
+            return false;
         }
     }
 

@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         world.Gravity = new JVector(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new PairFilter(this);
         world.SolverIterations = (8, 4);
-        world.SubstepCount = 1;
+        world.SubstepCount = 2;
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 
@@ -241,9 +241,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.Handle = null;
         b.Generation++;
         bodies.Remove(b);
+
+        // Colliders going with a destroyed object leave on their own disable step.
         foreach (var c in scratchColliders)
         {
-            if (c.Registered)
+            if (c.Registered && !c.IsDestroyed)
             {
                 Attach(c);
             }
@@ -560,6 +562,12 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         c.Registered = false;
         Detach(c);
+
+        // A destroyed object is unreadable once torn down, which happens before the next step.
+        if (c.IsDestroyed)
+        {
+            EndTriggerPairsNow(c);
+        }
     }
 
     internal void Reattach(Collider c)
@@ -572,6 +580,19 @@ public sealed partial class PhysicsWorld : EngineSystem
     }
 
     internal void RefreshShape(Collider c) => Reattach(c);
+
+    /// <summary>A destroyed collider's static holder leaves the world for good.</summary>
+    internal void Forget(Collider c)
+    {
+        Unregister(c);
+        if (c.StaticBody is { } holder && !disposed)
+        {
+            world.Remove(holder);
+        }
+
+        c.StaticBody = null;
+        c.ShapeCache = null;
+    }
 
     private static RigidBody? FindBody(Collider c)
     {
@@ -591,7 +612,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         var body = FindBody(c);
         var t = c.Transform;
-        var shape = new ColliderShape(c);
+        // One shape and one static holder per collider, kept while it is away: switching a collider
+        // on and off (some do it every frame) makes nothing new.
+        var shape = c.ShapeCache ??= new ColliderShape(c);
         JBody holder;
         Vector3 framePosition;
         Quaternion frameRotation;
@@ -603,22 +626,26 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         else
         {
-            holder = world.CreateRigidBody();
-            holder.MotionType = MotionType.Static;
+            if (c.StaticBody is null)
+            {
+                c.StaticBody = world.CreateRigidBody();
+                c.StaticBody.MotionType = MotionType.Static;
+                c.StaticBody.Tag = c;
+            }
+
+            holder = c.StaticBody;
             framePosition = t.Position;
             frameRotation = t.Rotation;
             holder.Position = framePosition;
             holder.Orientation = frameRotation;
-            holder.Tag = c;
-            c.StaticBody = holder;
             statics.Add(c);
         }
 
-        c.Describe(t.LossyScale, out var spec);
+        c.Describe(t.LossyScale, out var geometry);
         var inverse = Quaternion.Inverse(frameRotation);
-        var offset = Vector3.Transform(t.TransformPoint(spec.Center) - framePosition, inverse);
+        var offset = Vector3.Transform(t.TransformPoint(geometry.Center) - framePosition, inverse);
         var turn = inverse * t.Rotation;
-        shape.Set(spec, offset, turn);
+        shape.Set(geometry, offset, turn);
         c.Shape = shape;
         c.Body = body;
         holder.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -653,14 +680,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
 
         byShapeId.Remove(shape.ShapeId);
-        if (c.StaticBody is { } holder)
+        if (c.Body is null)
         {
-            if (!disposed)
+            if (c.StaticBody is { } holder && !disposed)
             {
-                world.Remove(holder);
+                holder.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
 
-            c.StaticBody = null;
             statics.Remove(c);
         }
         else if (c.Body is { } body)
@@ -674,11 +700,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             }
         }
 
-        if (c.IsTrigger)
-        {
-            triggers.Remove(c);
-        }
-
+        // Not by the flag: it may have just been switched.
+        triggers.Remove(c);
         c.Shape = null;
         c.Body = null;
         c.Generation++;
@@ -697,8 +720,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             var rotation = t.Rotation;
             if (t.LossyScale != c.LastScale)
             {
+                // Made again at its new size; it moves to the end of the list, where it is seen again with nothing to do.
                 Reattach(c);
-                i = statics.IndexOf(c);
+                i--;
                 continue;
             }
 

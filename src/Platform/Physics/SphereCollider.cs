@@ -28,12 +28,12 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override void Describe(Vector3 scale, out ShapeSpec spec)
+    internal override void Describe(Vector3 scale, out ShapeGeometry geometry)
     {
-        spec = default;
-        spec.Kind = ShapeKind.Sphere;
-        spec.Center = center;
+        geometry = default;
+        geometry.Kind = ShapeKind.Sphere;
+        geometry.Center = center;
         var largest = MathF.Max(MaxAbs(scale.X, scale.Y), MathF.Abs(scale.Z));
-        spec.Radius = MathF.Max(radius * largest, PhysicsWorld.MinimumSize);
+        geometry.Radius = MathF.Max(radius * largest, PhysicsWorld.MinimumSize);
     }
 }

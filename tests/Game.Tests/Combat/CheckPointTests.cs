@@ -41,7 +41,9 @@ public class CheckPointTests
         private void Build()
         {
             Manager = new GameObject("CheckPoints").AddComponent<CheckPointManager>();
-            Respawn = new GameObject("Respawn", Scene.Core.Hud.Transform.Parent).AddComponent<Button>();
+            var rect = new GameObject("Respawn", Scene.Core.Hud.Transform.Parent).AddComponent<Widget>();
+            rect.AnchorAt(Vector2.Zero, new Vector2(900, 900), new Vector2(120, 120));
+            Respawn = rect.GameObject.AddComponent<Button>();
             Manager.RespawnButton = Respawn.GameObject;
             Manager.TweenTarget = new GameObject("Doors");
             TargetTween = Tween(Manager.TweenTarget, "p");

@@ -104,6 +104,34 @@ public class HumanoidTests
         Assert.Subset(new HashSet<string>(PrimitiveHumanoid.PartNames), parts);
     }
 
+    [Fact]
+    public void Updates_allocate_nothing_once_warm()
+    {
+        using var host = Character(out var animator, out _);
+        var c = animator.Controller!;
+        c.BaseLayer.FindState("Walk")!.Motion!.AddEvent(0.5f, "Footstep");
+        animator.Rebind();
+        var steps = animator.GameObject.AddComponent<Steps>();
+        animator.SetBool("Walk", true);
+        for (var i = 0; i < 600; i++)
+        {
+            animator.SetBool("Attack", i % 120 < 10);
+            animator.Evaluate(1f / 60f);
+        }
+
+        var warm = steps.Count;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+        {
+            animator.SetBool("Attack", i % 120 < 10);
+            animator.Evaluate(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(steps.Count > warm + 1, "the walk's event fired");
+    }
+
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
     private static float Vector3Up(GameObject go) => go.Transform.Up.Y;

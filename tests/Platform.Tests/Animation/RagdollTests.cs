@@ -38,9 +38,8 @@ public class RagdollTests
         Assert.Equal(standing, hips.Position.Y, 1);
         Assert.Equal(11, ragdoll.LimbCount);
 
-        ragdoll.SetRagdoll(true);
+        ragdoll.Hit(new Vector3(0f, 0f, 150f));
         Assert.False(animator.Enabled);
-        ragdoll.Limb("Torso")!.AddForce(new Vector3(0f, 0f, 150f), ForceMode.Impulse);
         host.Step(240);
 
         Assert.True(hips.Position.Y < standing - 0.5f, $"hips at {hips.Position.Y}");
@@ -69,5 +68,35 @@ public class RagdollTests
         Assert.Equal(standing, hips.Position.Y, 1);
         Assert.Equal("Walk", animator.GetCurrentStateInfo(0).Name);
         Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Limbs_made_dynamic_by_hand_fall_even_while_the_animator_plays()
+    {
+        GameObject hero = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            var ground = new GameObject("ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+            hero = new GameObject("Hero");
+            PrimitiveHumanoid.Build(hero.Transform);
+            hero.AddComponent<Animator>().Controller = HumanoidClips.CreateController();
+            Ragdoll.Build(hero);
+        });
+        host.Step(1);
+        var ragdoll = hero.GetComponent<Ragdoll>()!;
+        var standing = ragdoll.Hips!.Transform.Position.Y;
+        hero.GetComponent<Animator>()!.SetBool("Walk", true);
+        foreach (var body in ragdoll.Bodies)
+        {
+            body.IsKinematic = false;
+            body.GameObject.GetComponent<Collider>()!.Enabled = true;
+        }
+
+        ragdoll.Limb("Torso")!.AddForce(new Vector3(0f, 0f, 100f), ForceMode.Impulse);
+        host.Step(180);
+        Assert.True(hero.GetComponent<Animator>()!.Enabled);
+        Assert.True(ragdoll.Hips.Transform.Position.Y < standing - 0.5f, $"hips at {ragdoll.Hips.Transform.Position.Y}");
     }
 }

@@ -89,4 +89,63 @@ public class BodyTests
         Assert.True(ball.Transform.Position.Y < held.Y);
         Assert.True(ball.Velocity.Y > -0.6f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FreezeRotation_keeps_a_spun_body_upright(bool freeze)
+    {
+        RigidBody box = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            var go = new GameObject("box");
+            go.AddComponent<BoxCollider>();
+            box = go.AddComponent<RigidBody>();
+            box.UseGravity = false;
+            box.FreezeRotation = freeze;
+        });
+
+        host.Step(1);
+        box.AngularVelocity = new Vector3(0, 0, 3);
+        box.AddForceAtPosition(new Vector3(0, 0, 50), new Vector3(1, 0, 0), ForceMode.Impulse);
+        host.Step(10);
+        Assert.Equal(freeze, Quaternion.Dot(box.Transform.Rotation, Quaternion.Identity) > 0.9999f);
+        Assert.True(box.Velocity.Z > 10f);
+    }
+
+    [Fact]
+    public void Gravity_belongs_to_the_host_and_can_be_changed()
+    {
+        RigidBody ball = null!;
+        using var host = HeadlessHost.ForScene(() => ball = Scenery.Ball("ball", Vector3.Zero));
+
+        Assert.Equal(new Vector3(0, -9.81f, 0), Platform.Physics.Physics.Gravity);
+        Platform.Physics.Physics.Gravity = new Vector3(0, 9.81f, 0);
+        host.Step(30);
+        Assert.True(ball.Transform.Position.Y > 0.5f);
+
+        using var other = HeadlessHost.ForScene(() => { });
+        Assert.Equal(new Vector3(0, -9.81f, 0), Platform.Physics.Physics.Gravity);
+    }
+
+    [Fact]
+    public void The_same_scene_plays_out_identically_twice()
+    {
+        static Vector3[] Run()
+        {
+            var balls = new List<RigidBody>();
+            using var host = HeadlessHost.ForScene(() =>
+            {
+                Scenery.Ground();
+                for (var i = 0; i < 30; i++)
+                {
+                    balls.Add(Scenery.Ball("b" + i, new Vector3(i % 3 * 0.3f, 1 + (i * 0.8f), i % 5 * 0.2f), 0.3f));
+                }
+            });
+            host.Step(240);
+            return balls.Select(b => b.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
 }

@@ -69,4 +69,34 @@ public class HierarchyTests
         Assert.Contains("wall enter ball", lines);
         Assert.Equal("wall exit ball", lines[^1]);
     }
+
+    [Fact]
+    public void A_collider_switched_on_and_off_every_frame_makes_nothing_new()
+    {
+        BoxCollider hook = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            Scenery.Ground();
+            hook = new GameObject("hook").AddComponent<BoxCollider>();
+            Scenery.Zone("zone", Vector3.Zero, new Vector3(3, 3, 3));
+            Scenery.Ball("ball", new Vector3(0, 0.5f, 0));
+        });
+
+        void Toggle(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                hook.Enabled = !hook.Enabled;
+                host.Step(1);
+            }
+        }
+
+        host.Step(200);
+        Toggle(100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Toggle(200);
+
+        // A new shape and holder each time would cost several hundred bytes a frame.
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 200, 0, 128);
+    }
 }

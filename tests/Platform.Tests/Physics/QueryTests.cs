@@ -102,6 +102,20 @@ public sealed class QueryTests : IDisposable
         Assert.Equal("mid", hit.GameObject.Name);
     }
 
+    [Fact]
+    public void A_static_collider_moved_or_scaled_by_a_script_is_found_where_it_now_is_after_a_step()
+    {
+        var mid = GameObject.Find("mid")!.Transform;
+        mid.LocalScale = new Vector3(2, 2, 2);
+        GameObject.Find("far")!.Transform.Position = new Vector3(6, 0, 0);
+        host.Step(1);
+
+        var hits = PhysicsApi.RaycastAll(Vector3.Zero, Vector3.UnitX, 100f);
+        Assert.Equal(["far", "mid"], hits.Select(h => h.GameObject.Name));
+        Assert.Equal(5.5f, hits[0].Distance, 3);
+        Assert.Equal(7f, hits[1].Distance, 3);
+    }
+
     private static void Box(string name, float x, int layer)
     {
         var go = new GameObject(name) { Layer = layer };

@@ -58,11 +58,12 @@ public class TriggerTests
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void Taking_either_side_away_sends_one_exit_on_the_next_step(string ending)
+    public void Taking_either_side_away_sends_one_exit(string ending)
     {
         var lines = new List<string>();
         RigidBody ball = null!;
         BoxCollider zone = null!;
+        ContactLog watcher = null!;
         using var host = HeadlessHost.ForScene(() =>
         {
             zone = Scenery.Zone("zone", Vector3.Zero, new Vector3(2, 2, 2));
@@ -70,21 +71,26 @@ public class TriggerTests
             ball = Scenery.Ball("ball", Vector3.Zero);
             ball.UseGravity = false;
             ContactLog.On(ball.GameObject, lines);
-            ContactLog.On(new GameObject("watcher"), lines);
+            watcher = ContactLog.On(new GameObject("watcher"), lines);
         });
 
         host.Step(3);
         lines.Clear();
-        switch (ending)
-        {
-            case "disable collider": ball.GameObject.GetComponent<SphereCollider>()!.Enabled = false; break;
-            case "deactivate object": ball.GameObject.SetActive(false); break;
-            case "destroy object": GameObject.Destroy(ball.GameObject); break;
-            case "disable trigger": zone.Enabled = false; break;
-            default: GameObject.Destroy(zone.GameObject); break;
-        }
 
-        host.Step(3);
+        // From a per-frame step, as game code does: a destroyed object is torn down before the next step.
+        watcher.NextFrame = () =>
+        {
+            lines.Clear();
+            switch (ending)
+            {
+                case "disable collider": ball.GameObject.GetComponent<SphereCollider>()!.Enabled = false; break;
+                case "deactivate object": ball.GameObject.SetActive(false); break;
+                case "destroy object": GameObject.Destroy(ball.GameObject); break;
+                case "disable trigger": zone.Enabled = false; break;
+                default: GameObject.Destroy(zone.GameObject); break;
+            }
+        };
+        host.Step(4);
 
         // The side still live hears the exit; a destroyed or switched-off object hears nothing.
         string[] expected = ending switch
@@ -95,6 +101,28 @@ public class TriggerTests
             _ => ["zone exit ball"],
         };
         Assert.Equal(expected, lines);
+        Assert.Empty(host.Core.Log.Lines);
+    }
+
+    [Fact]
+    public void A_disabled_component_hears_no_contacts_and_its_enabled_neighbour_does()
+    {
+        var lines = new List<string>();
+        ContactLog deaf = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            var zone = Scenery.Zone("zone", Vector3.Zero, new Vector3(2, 2, 2)).GameObject;
+            ContactLog.On(zone, lines);
+            deaf = ContactLog.On(zone, lines);
+            deaf.Enabled = false;
+            Scenery.Ball("ball", Vector3.Zero).UseGravity = false;
+        });
+
+        host.Step(2);
+        Assert.Equal(["zone enter ball", "zone stay ball"], lines);
+        deaf.Enabled = true;
+        host.Step(1);
+        Assert.Equal(["zone stay ball", "zone stay ball"], lines[2..]);
     }
 
     [Fact]
@@ -117,6 +145,30 @@ public class TriggerTests
 
         host.Step(2);
         Assert.Equal(["zone enter seen", "zone stay seen"], lines);
+    }
+
+    [Fact]
+    public void A_trigger_on_a_body_ignores_bodies_it_was_told_to_ignore()
+    {
+        var lines = new List<string>();
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            var carrier = Scenery.Ball("carrier", Vector3.Zero, 0.1f);
+            var sensor = new GameObject("sensor", carrier.Transform);
+            sensor.AddComponent<SphereCollider>().IsTrigger = true;
+            ContactLog.On(sensor, lines);
+            var ignored = Scenery.Ball("ignored", new Vector3(0.3f, 0, 0), 0.1f);
+            var seen = Scenery.Ball("seen", new Vector3(-0.3f, 0, 0), 0.1f);
+            foreach (var b in new[] { carrier, ignored, seen })
+            {
+                b.UseGravity = false;
+            }
+
+            PhysicsApi.IgnoreCollision(carrier, ignored);
+        });
+
+        host.Step(1);
+        Assert.Equal(["sensor enter seen"], lines);
     }
 
     [Fact]

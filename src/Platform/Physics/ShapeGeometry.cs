@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Platform.Physics;
 
 /// <summary>A collider's geometry: its kind, centre in the object's local space and scaled sizes.</summary>
-internal struct ShapeSpec
+internal struct ShapeGeometry
 {
     public ShapeKind Kind;
     public Vector3 Center;
