@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Kits;
+using Platform.Navigation;
 using Platform.Physics;
 
 namespace Game.combat;
@@ -91,7 +92,7 @@ public class ConvertToRagdoll : Component
 
     public void Fall()
     {
-        if (NpcLink.Find(GameObject, NpcLink.AgentName) is { } agent)
+        if (GameObject.GetComponent<NpcAgent>() is { } agent)
         {
             agent.Enabled = false;
             SwitchNavigation(false);
@@ -114,7 +115,7 @@ public class ConvertToRagdoll : Component
 
     public void StandingUp()
     {
-        if (NpcLink.Find(GameObject, NpcLink.AgentName) is { } agent)
+        if (GameObject.GetComponent<NpcAgent>() is { } agent)
         {
             SwitchNavigation(true);
             agent.Enabled = true;
@@ -210,7 +211,7 @@ public class ConvertToRagdoll : Component
 
     private void SwitchNavigation(bool on)
     {
-        if (NpcLink.Find(GameObject, NpcLink.NavigationName) is { } navigation)
+        if (GameObject.GetComponent<NavMeshAgent>() is { } navigation)
         {
             navigation.Enabled = on;
         }

@@ -1,5 +1,6 @@
 using Game.core;
 using Platform.Engine;
+using Platform.Kits;
 
 namespace Game.combat;
 
@@ -53,7 +54,13 @@ public class fighting : Component
     private static bool WolfHealth(out int health)
     {
         health = 0;
-        return GameManager.Instance?.EnemyWolf is { } wolf && wolf.Is() && NpcLink.TryGetHealth(wolf.GameObject, out health);
+        if (GameManager.Instance?.EnemyWolf is not { } wolf || !wolf.Is() || wolf.GameObject.GetComponent<NpcAgent>() is not { } agent)
+        {
+            return false;
+        }
+
+        health = agent.CurrentHealth;
+        return true;
     }
 
     private void Fire()

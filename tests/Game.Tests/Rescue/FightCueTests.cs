@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.combat;
 using Game.Tests.Core;
 using Platform.Engine;
+using Platform.Kits;
 using Platform.Physics;
 
 namespace Game.Tests.Rescue;
@@ -13,7 +14,7 @@ public class FightCueTests
         public readonly RescueScene Scene = new() { VillagerSpots = [] };
         public fighting Cue = null!;
         public GameObject Timeline = null!;
-        public Fakes.NpcAgent Wolf = null!;
+        public NpcAgent Wolf = null!;
         public RigidBody Ball = null!;
         public GameObject Goal = null!;
 
@@ -24,7 +25,7 @@ public class FightCueTests
             Cue = new GameObject("FightCue").AddComponent<fighting>();
             Cue.Timeline = Timeline;
             var wolf = new GameObject("Wolf");
-            Wolf = wolf.AddComponent<Fakes.NpcAgent>();
+            Wolf = wolf.AddComponent<NpcAgent>();
             Scene.Core.Hub.EnemyWolf = wolf.Transform;
 
             Ball = new GameObject("Ball").AddComponent<RigidBody>();

@@ -3,6 +3,7 @@ using Game.combat;
 using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Engine;
+using Platform.Kits;
 using Platform.Input;
 using Platform.Physics;
 
@@ -134,8 +135,7 @@ public class RagdollPeopleTests
     [Fact]
     public void A_creature_falls_with_its_agent_off_and_gets_up_with_it_on()
     {
-        Fakes.NpcAgent agent = null!;
-        Fakes.NavMeshAgent navigation = null!;
+        NpcAgent agent = null!;
         Villager wolf = null!;
         BoxCollider box = null!;
         var scene = new RescueScene { VillagerSpots = [] };
@@ -143,14 +143,16 @@ public class RagdollPeopleTests
         {
             wolf = Villager.Build("Wolf", new Vector3(5f, 0f, 5f));
             wolf.Person.Village_People = false;
-            agent = wolf.Root.AddComponent<Fakes.NpcAgent>();
-            navigation = wolf.Root.AddComponent<Fakes.NavMeshAgent>();
+            agent = wolf.Root.AddComponent<NpcAgent>();
+            
             box = wolf.Root.AddComponent<BoxCollider>();
             box.Enabled = false;
         };
         using var host = scene.Host();
         host.Step(2);
         Assert.Null(wolf.Marker);
+        var navigation = agent.Navigation;
+        Assert.True(agent.Enabled && navigation.Enabled);
 
         wolf.Person.ToRagdoll();
         Assert.False(agent.Enabled);
