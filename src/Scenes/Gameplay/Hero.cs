@@ -7,7 +7,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Scenes.Art;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>The hero: a frog-like animal built of primitives, on the controller's capsule.</summary>
 public sealed class Hero

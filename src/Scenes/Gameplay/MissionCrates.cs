@@ -7,7 +7,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Scenes.Art;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>Mission 0: four crates in the square; each break pays, scatters pieces and leaves an orb.</summary>
 public static class MissionCrates
