@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.combat;
 using Game.core;
+using Game.missions;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
@@ -231,6 +232,7 @@ public sealed class GameHud
         hud.ControlsGroup = h.Controls;
         hud.HUDIndicatorGroup = indicators;
         hud.MissionRewardTxt = rewardText;
+        hud.RewardCoinsTxt = Ui.Text("RewardCoinsTxt", complete.Transform, Ui.Top, new Vector2(0f, 230f), new Vector2(600f, 50f), "", 32f);
         hud.MissionCompletePanel = complete;
         hud.MissionFailedPanel = failed;
         hud.StartIntro = intro;
@@ -301,6 +303,7 @@ public sealed class GameHud
         animator.Controller = AnimatorController.ForMotion(new AnimationClip("cooldown").Float("fill", (0f, 1f), (2f, 0f)));
         animator.BindFloat("fill", v => image.FillAmount = v);
         animator.Enabled = false;
+        ring.AddComponent<ObjOffWait>().Wait = 2f;
         ring.SetActive(false);
         return ring;
     }

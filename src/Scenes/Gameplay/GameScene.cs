@@ -74,7 +74,8 @@ public static class GameScene
         hub.Player = hero.Root.Transform;
         hub.PlayerHead = hero.Head;
         hub.Playerbody = hero.Body;
-        var (tongue, tip, hose) = PlayerKit.Add(hero);
+        var (tongue, tip, hose, blood) = PlayerKit.Add(hero);
+        hub.BooldFx = blood;
 
         var controllerRoot = new GameObject("ControllerRoot");
         controllerRoot.AddComponent<IsDead>();

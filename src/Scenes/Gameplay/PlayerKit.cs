@@ -13,8 +13,8 @@ namespace Scenes.Gameplay;
 /// <summary>The game's own components on the hero: healths, knock-down, strike and hide flag.</summary>
 public static class PlayerKit
 {
-    /// <summary>Adds the kit; returns the tongue, its tip and the hose's spray (off until the fires).</summary>
-    public static (GrapplingHook Tongue, AttachToObjectScript Tip, ParticleSystem Hose) Add(Hero hero)
+    /// <summary>Adds the kit; returns the tongue, its tip, the hose's spray (off until the fires) and the blood effect.</summary>
+    public static (GrapplingHook Tongue, AttachToObjectScript Tip, ParticleSystem Hose, GameObject Blood) Add(Hero hero)
     {
         var root = hero.Root;
         root.AddComponent<IsDead>();
@@ -45,6 +45,11 @@ public static class PlayerKit
         weapon.HitTags.Add("Enemy");
         weapon.useImpactSounds = false;
         weapon.useImpactOtherSounds = false;
+        weapon.bloodEffect = new Template("StrikeBlood", () => Splash("StrikeBlood", oneShot: true));
+        weapon.useBloodEffect = true;
+        var blood = Splash("BloodFx", oneShot: false);
+        blood.Transform.SetParent(root.Transform, keepWorld: false);
+        blood.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
 
         root.AddComponent<projectile>();
         root.AddComponent<HeadLookAt>().Head = hero.Head;
@@ -95,6 +100,30 @@ public static class PlayerKit
         spray.PlayOnAwake = false;
         spray.SimulationSpace = ParticleSimulationSpace.World;
         nozzle.SetActive(false);
-        return (hook, tipScript, spray);
+        return (hook, tipScript, spray, blood);
+    }
+
+    /// <summary>A short red burst: the hero's own (played on each hit) or a one-shot copy on what was struck.</summary>
+    private static GameObject Splash(string name, bool oneShot)
+    {
+        var go = new GameObject(name);
+        var fx = go.AddComponent<ParticleSystem>();
+        fx.Looping = false;
+        fx.Duration = 0.4f;
+        fx.RateOverTime = 0f;
+        fx.Bursts.Add(new ParticleBurst(0f, 18));
+        fx.StartLifetime = new ParticleRange(0.3f, 0.6f);
+        fx.StartSpeed = new ParticleRange(1.5f, 3f);
+        fx.StartSize = new ParticleRange(0.08f, 0.18f);
+        fx.StartColor = Color.FromBytes(200, 30, 30);
+        fx.GravityModifier = 1f;
+        fx.PlayOnAwake = oneShot;
+        fx.SimulationSpace = ParticleSimulationSpace.World;
+        if (oneShot)
+        {
+            fx.StopAction = ParticleStopAction.Destroy;
+        }
+
+        return go;
     }
 }
