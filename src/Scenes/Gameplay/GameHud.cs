@@ -111,11 +111,11 @@ public sealed class GameHud
         healthSlider.Value = 100f;
         var healthTxt = Ui.Text("HealthTxt", gunshot.Transform, Ui.TopLeft, new Vector2(520f, 240f), new Vector2(200f, 40f), "100 %", 30f);
 
-        var timerText = Ui.Text("TimerText", main.Transform, Ui.Top, new Vector2(0f, 160f), new Vector2(300f, 70f), "00:00", 56f);
+        var timerText = Ui.Text("TimerText", main.Transform, Ui.Top, new Vector2(0f, 60f), new Vector2(300f, 70f), "00:00", 56f);
         timerText.GameObject.SetActive(false);
         for (var i = 0; i < 3; i++)
         {
-            var bar = Ui.Panel("FireBar" + (i + 1), main.Transform, Ui.Top, new Vector2(0f, 230f), new Vector2(500f, 34f), Dark);
+            var bar = Ui.Panel("FireBar" + (i + 1), main.Transform, Ui.Top, new Vector2(0f, 230f), new Vector2(600f, 34f), Dark);
             var fill = Ui.Fill("FireFill" + (i + 1), bar.Transform).AddComponent<Image>();
             fill.Color = Color.FromBytes(80, 170, 240);
             fill.FillAmount = 0f;
@@ -127,7 +127,7 @@ public sealed class GameHud
         h.SkipButton = Ui.Button("SkipButton", main.Transform, Ui.BottomRight, new Vector2(-150f, -60f), new Vector2(240f, 80f), "Skip", Dark).GameObject;
         h.SkipButton.SetActive(false);
 
-        var box = Ui.Panel("DialougeBox", root, Ui.Top, new Vector2(0f, 370f), new Vector2(1100f, 160f), Dark);
+        var box = Ui.Panel("DialougeBox", root, Ui.Top, new Vector2(0f, 350f), new Vector2(1100f, 160f), Dark);
         var boxGroup = box.GameObject.AddComponent<WidgetGroup>();
         boxGroup.Alpha = 0f;
         boxGroup.BlocksTouches = false;
@@ -141,8 +141,8 @@ public sealed class GameHud
         alert.GameObject.SetActive(false);
         var boxText = Ui.Text("DialougeText", box.Transform, Ui.TopLeft, new Vector2(600f, 80f), new Vector2(880f, 140f), "", 40f);
 
-        var description = Ui.Panel("DescriptionPanel", root, Ui.Top, new Vector2(0f, 64f), new Vector2(820f, 110f), Dark);
-        var descriptionText = Ui.Text("DescriptionText", description.Transform, Ui.Centre, Vector2.Zero, new Vector2(800f, 100f), "", 28f);
+        var description = Ui.Panel("DescriptionPanel", root, Ui.Top, new Vector2(0f, 150f), new Vector2(1180f, 70f), Dark);
+        var descriptionText = Ui.Text("DescriptionText", description.Transform, Ui.Centre, Vector2.Zero, new Vector2(1160f, 60f), "", 24f);
         description.GameObject.AddComponent<IsDead>();
         description.GameObject.SetActive(false);
 
@@ -199,7 +199,9 @@ public sealed class GameHud
         h.Wallet.animatedCoinPrefab = new Template("Coin", () =>
         {
             var coin = new GameObject("Coin");
-            coin.AddComponent<Widget>().AnchorAt(Ui.TopLeft, Vector2.Zero, new Vector2(48f, 48f));
+            var place = coin.AddComponent<Widget>();
+            place.AnchorAt(Ui.TopLeft, Vector2.Zero, new Vector2(48f, 48f));
+            place.Pivot = new Vector2(0.5f, 0.5f);
             var image = coin.AddComponent<Image>();
             image.Color = Color.FromBytes(250, 200, 40);
             image.Sprite = Sprite.Circle(48);
