@@ -1,0 +1,8 @@
+namespace Platform.Services;
+
+/// <summary>How a notification lays out its text.</summary>
+public enum NotificationStyle
+{
+    None,
+    BigText,
+}
