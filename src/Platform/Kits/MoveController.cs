@@ -175,8 +175,10 @@ public sealed class MoveController : Component
             return false;
         }
 
-        var origin = Transform.Position;
-        var reach = origin.Y - feet.Bounds.Min.Y + GroundReach;
+        // From the collider's middle: a body whose origin is at its feet would start the ray inside the ground.
+        var bounds = feet.Bounds;
+        var origin = bounds.Center;
+        var reach = origin.Y - bounds.Min.Y + GroundReach;
         var count = Physics.Physics.RaycastNonAlloc(origin, -Vector3.UnitY, groundHits, reach);
         for (var i = 0; i < count; i++)
         {

@@ -64,6 +64,7 @@ public static class GameScene
         cameras.MainCamera = rig;
 
         var missions = new GameObject("ActivityManager").AddComponent<ActivityManager>();
+        var checkPoints = new GameObject("CheckPointManager").AddComponent<CheckPointManager>();
 
         var hero = Hero.Build(LevelLayout.SquareStart, skins[0]);
         hero.Root.SetActive(false);
@@ -73,6 +74,7 @@ public static class GameScene
         hub.Player = hero.Root.Transform;
         hub.PlayerHead = hero.Head;
         hub.Playerbody = hero.Body;
+        PlayerKit.Add(hero);
 
         var controllerRoot = new GameObject("ControllerRoot");
         controllerRoot.AddComponent<IsDead>();
@@ -90,7 +92,7 @@ public static class GameScene
 
         var hud = GameHud.Build(mainCamera, controllerRoot);
         var level = new Level(palette, hero, hud, activities.Transform, rig);
-        Missions.Build(level);
+        Missions.Build(level, checkPoints);
     }
 
     private static void SoundBank()

@@ -10,12 +10,23 @@ public static class Missions
 {
     public const int Last = 1;
 
-    public static void Build(Level level)
+    public static void Build(Level level, CheckPointManager checkPoints)
     {
         var crates = Mission(level, 0, "Bandit crates", "Bandits hid their loot in crates around the village square. Smash 4 crates!", LevelLayout.SquareStart, 0f);
+        MissionCrates.Build(level, crates);
         var fire = Mission(level, 1, "Farm fire", "The farm is burning! Pull 2 trapped villagers to the safe zone with your tongue, then put out the fires.", LevelLayout.FarmStart, 0f);
-        _ = crates;
-        _ = fire;
+
+        // One check point per mission, in mission order: the respawn goes back to the mission's start.
+        checkPoints.RespawnButton = level.Hud.Respawn.GameObject;
+        checkPoints._ChechPoints =
+        [
+            new CheckPointData { RespawnPoint = crates.PlayerInitPosition!.GameObject },
+            new CheckPointData { RespawnPoint = fire.PlayerInitPosition!.GameObject },
+        ];
+        var hud = level.Hud;
+        hud.Respawn.OnClick.Bind(checkPoints, checkPoints.ReSpawnPlayer);
+        hud.Respawn.OnClick.Bind(hud.Hud, () => hud.Hud.MissionFailedPanel!.SetActive(false));
+        hud.Respawn.OnClick.Bind(hud.Hud, () => hud.Hud.DescriptionPanel!.SetActive(true));
     }
 
     /// <summary>A mission object with its start point, text and the shared completion list.</summary>

@@ -247,6 +247,9 @@ public static class StandoffScene
         flash.Transform.LocalPosition = Vector3.Zero;
         flash.Transform.LocalScale = new Vector3(0.22f, 0.22f, 0.22f);
         flash.SetActive(false);
+
+        var beam = Shapes.Make("TracerBeam", null, PrimitiveShape.Box, new Material("tracer", Color.FromBytes(255, 230, 120)) { Unlit = true }, Vector3.Zero, Vector3.One, isStatic: false);
+        beam.AddComponent<TracerBeam>().Line = tracer;
         return muzzle.Transform;
     }
 
