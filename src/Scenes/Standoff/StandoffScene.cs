@@ -71,8 +71,8 @@ public static class StandoffScene
         cameraObject.AddComponent<Camera>();
         var follow = cameraObject.AddComponent<ControllerCamera>();
         follow.Target = hero.Transform;
-        follow.Distance = 11f;
-        follow.VerticalLook = 28f;
+        follow.Distance = 8f;
+        follow.VerticalLook = 22f;
 
         var surface = new GameObject("Walkable").AddComponent<WalkableSurface>();
         surface.Min = new Vector3(YardMin.X, 0f, YardMin.Y);
@@ -259,7 +259,7 @@ public static class StandoffScene
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
         var root = canvas.Transform;
 
-        var damage = Ui.Panel("RecevingDamageImage", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.85f, 0.05f, 0.05f, 0.45f));
+        var damage = Ui.Panel("RecevingDamageImage", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.85f, 0.05f, 0.05f, 0.35f));
         damage.GameObject.GetComponent<Widget>()!.Stretch();
         var damageGroup = damage.GameObject.AddComponent<WidgetGroup>();
         damageGroup.Alpha = 0f;

@@ -19,6 +19,11 @@ public sealed class TracerBeam : Component
     protected override void OnCreate()
     {
         look = GameObject.GetComponent<MeshRenderer>();
+        if (look is not null)
+        {
+            look.Enabled = false;
+        }
+
         if (Line.Is())
         {
             Line.Enabled = false;
