@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Game.combat;
+using Game.core;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Rendering;
@@ -78,4 +79,33 @@ public sealed class StandoffSceneTests
         Assert.True(hero.ActiveSelf);
         Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Once_the_hero_is_shot_down_the_failed_panel_shows_and_the_gunman_stops()
+    {
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = StandoffScene.Name, Settings = new MemorySettingsStore() });
+        host.Step(1);
+        var gunman = GameObject.FindFirst<EnemyOldMan>()!;
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.GetComponent<PlayersHealth>()!.currentHealth = 1;
+        var failed = UIManger.Instance!.MissionFailedPanel!;
+        Assert.False(failed.ActiveSelf);
+
+        for (var frame = 0; frame < 60 * 30 && hero.ActiveSelf; frame++)
+        {
+            host.Step(1);
+        }
+
+        Assert.False(hero.ActiveSelf);
+        Assert.True(failed.ActiveSelf);
+        host.Step(1);
+        Assert.False(GameObject.FindFirst<StandoffDirector>()!.Shooting);
+        var shots = Shots(host);
+        host.Step(60 * 10);
+        Assert.Equal(EnemyOldMan.StateEnum.Idle, gunman.State);
+        Assert.Equal(shots, Shots(host));
+        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+    }
+
+    private static int Shots(HeadlessHost host) => host.Core.Log.Lines.Count(l => l.StartsWith("Hit", StringComparison.Ordinal) || l == "Miss Hit");
 }

@@ -28,7 +28,7 @@ public static class StandoffScene
     private const float FeetUp = 0.03f;
 
     /// <summary>Where the gunman stays to shoot; the first run goes to one of the first two.</summary>
-    public static readonly Vector3[] StayPoints = [new(-7f, FeetUp, 10f), new(7f, FeetUp, 10f), new(-8f, FeetUp, 3f), new(8f, FeetUp, 4f)];
+    public static readonly Vector3[] StayPoints = [new(-7f, FeetUp, 10f), new(7f, FeetUp, 10f), new(-6f, FeetUp, 3f), new(6f, FeetUp, 4f)];
 
     /// <summary>Where a missed shot's tracer ends: just past the hero's starting place.</summary>
     public static readonly Vector3[] MissPoints = [new(-2.5f, 2.2f, -4f), new(2.5f, 1.6f, -5f), new(0f, 3f, -6f), new(-4f, 1.2f, -1f)];
@@ -41,8 +41,8 @@ public static class StandoffScene
 
     private static readonly Vector3[] Crates =
     [
-        new(-3f, 0f, 6f), new(4f, 0f, 7f), new(-5f, 0f, 12f), new(0f, 0f, 11f),
-        new(9f, 0f, -3f), new(-9f, 0f, -4f), new(2f, 0f, 2f), new(-10f, 0f, 8f),
+        new(-2.5f, 0f, 6f), new(4f, 0f, 7f), new(-4.5f, 0f, 13.5f), new(1.5f, 0f, 12f),
+        new(9f, 0f, -3f), new(-9f, 0f, -4f), new(2.5f, 0f, 1.5f), new(-10f, 0f, 8f),
     ];
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
@@ -71,7 +71,7 @@ public static class StandoffScene
         cameraObject.AddComponent<Camera>();
         var follow = cameraObject.AddComponent<ControllerCamera>();
         follow.Target = hero.Transform;
-        follow.Distance = 8f;
+        follow.Distance = 9f;
         follow.VerticalLook = 22f;
 
         var surface = new GameObject("Walkable").AddComponent<WalkableSurface>();
@@ -108,7 +108,7 @@ public static class StandoffScene
 
         for (var i = 0; i < Crates.Length; i++)
         {
-            var tall = i % 3 == 0;
+            var tall = i is 2 or 4 or 7;
             var scale = tall ? new Vector3(1.2f, 2f, 1.2f) : new Vector3(1.2f, 1.2f, 1.2f);
             Shapes.Box("Crate" + i, null, crate, Crates[i] + new Vector3(0f, scale.Y * 0.5f, 0f), scale, yaw: i * 17f);
         }
