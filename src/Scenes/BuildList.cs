@@ -1,6 +1,6 @@
 using Platform.Engine;
 using Scenes.Chase;
-using Scenes.Game;
+using Scenes.Gameplay;
 using Scenes.Playground;
 using Scenes.Rescue;
 using Scenes.Sandbox;

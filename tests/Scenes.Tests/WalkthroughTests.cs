@@ -10,6 +10,7 @@ public sealed class WalkthroughTests
     {
         // script, stored "Activity" and "Unlock_level" before, then coins, "Unlock_level" and "Activity" after.
         { "mission0-crates.txt", 0, 0, 20, 1, 1 },
+        { "mission1-farm-fire.txt", 1, 1, 25, 2, 1 },
     };
 
     [Theory]

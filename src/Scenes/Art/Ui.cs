@@ -20,7 +20,9 @@ public static class Ui
     public static GameObject Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var go = new GameObject(name, parent);
-        go.AddComponent<Widget>().AnchorAt(anchor, offset, size);
+        var widget = go.AddComponent<Widget>();
+        widget.AnchorAt(anchor, offset, size);
+        widget.Pivot = new Vector2(0.5f, 0.5f);
         return go;
     }
 

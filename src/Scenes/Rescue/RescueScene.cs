@@ -9,7 +9,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;
-using Scenes.Game;
+using Scenes.Gameplay;
 
 namespace Scenes.Rescue;
 

@@ -9,7 +9,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay scene. Creation order matters: it fixes the hub's start-up list, which fader is the
@@ -74,7 +74,8 @@ public static class GameScene
         hub.Player = hero.Root.Transform;
         hub.PlayerHead = hero.Head;
         hub.Playerbody = hero.Body;
-        PlayerKit.Add(hero);
+        var (tongue, tip, hose, blood) = PlayerKit.Add(hero);
+        hub.BooldFx = blood;
 
         var controllerRoot = new GameObject("ControllerRoot");
         controllerRoot.AddComponent<IsDead>();
@@ -91,7 +92,8 @@ public static class GameScene
         missions.Activities = activities;
 
         var hud = GameHud.Build(mainCamera, controllerRoot);
-        var level = new Level(palette, hero, hud, activities.Transform, rig);
+        hud.WireTongue(tongue, tip);
+        var level = new Level(palette, hero, hud, activities.Transform, rig, hose);
         Missions.Build(level, checkPoints);
     }
 

@@ -4,7 +4,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Scenes.Art;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>The level's scenery under the environment root: ground, paths, houses, fences, trees, the farm.</summary>
 public static class Village

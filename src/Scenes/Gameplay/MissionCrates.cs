@@ -6,8 +6,9 @@ using Platform.Engine;
 using Platform.Physics;
 using Platform.Rendering;
 using Scenes.Art;
+using Scenes.Rescue;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>Mission 0: four crates in the square; each break pays, scatters pieces and leaves an orb.</summary>
 public static class MissionCrates
@@ -29,7 +30,34 @@ public static class MissionCrates
             Crate(root, p, i, LevelLayout.Crates[i], pieces, burst, counter);
         }
 
+        var help = new Material("bystander marker", Color.FromBytes(250, 250, 250));
+        for (var i = 0; i < LevelLayout.Bystanders.Length; i++)
+        {
+            Bystander(root, p, i, LevelLayout.Bystanders[i], help);
+        }
+
         mission.OnInit.Bind(mission, () => CheckPointManager.instacne?.CheckPointReached(true));
+    }
+
+    /// <summary>A villager in the square whom a swing knocks over; it gets up again.</summary>
+    private static void Bystander(Transform root, Palette p, int index, Vector3 at, Material marker)
+    {
+        var person = RescueVillager.Build("Bystander" + index, at, index == 0 ? p.Elder : p.Villager, marker);
+        person.Village_People = false;
+        var go = person.GameObject;
+        go.Tag = "Untagged";
+        go.Transform.SetParent(root, keepWorld: true);
+        if (go.Transform.ChildCount > 0)
+        {
+            go.Transform.GetChild(0).GameObject.SetActive(false);
+        }
+
+        var hit = new GameObject("HitZone", go.Transform) { Layer = 2 };
+        hit.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var zone = hit.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(2.2f, 2f, 2.2f);
+        hit.AddComponent<TakeDamageRagdoll>();
     }
 
     private static void Crate(Transform root, Palette p, int index, Vector3 at, Template pieces, Template burst, BreakCount counter)

@@ -7,7 +7,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Scenes.Art;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>The hero: a frog-like animal built of primitives, on the controller's capsule.</summary>
 public sealed class Hero
@@ -36,7 +36,17 @@ public sealed class Hero
         hero.RootBody = root.AddComponent<RigidBody>();
         hero.RootBody.Mass = 70f;
         hero.Animator = root.AddComponent<Animator>();
-        hero.Animator.Controller = HumanoidClips.CreateController(Height, "Hero");
+        var controller = HumanoidClips.CreateController(Height, "Hero");
+        foreach (var state in controller.BaseLayer.States)
+        {
+            if (state.Name == "Damaged_Left")
+            {
+                state.Behaviours.Clear();
+                state.Behaviours.Add(static () => new Game.core.m_AnimatorSetBool { BoolString = "Damaged", BoolEnterValue = true, BoolUpdate = true, BoolExitValue = false });
+            }
+        }
+
+        hero.Animator.Controller = controller;
         hero.Input = root.AddComponent<MoveControllerInput>();
         hero.Controller = root.AddComponent<MoveController>();
         hero.Controller.MoveSpeed = 5f;

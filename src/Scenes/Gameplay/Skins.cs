@@ -1,6 +1,6 @@
 using Platform.Rendering;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>The seven characters' skins, in shop order (character 6 is the surprise gift's).</summary>
 public static class Skins

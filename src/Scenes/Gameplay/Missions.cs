@@ -3,7 +3,7 @@ using Game.core;
 using Game.missions;
 using Platform.Engine;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>The missions under "Activities", in the level's order, with the lists they share.</summary>
 public static class Missions
@@ -15,6 +15,7 @@ public static class Missions
         var crates = Mission(level, 0, "Bandit crates", "Bandits hid their loot in crates around the village square. Smash 4 crates!", LevelLayout.SquareStart, 0f);
         MissionCrates.Build(level, crates);
         var fire = Mission(level, 1, "Farm fire", "The farm is burning! Pull 2 trapped villagers to the safe zone with your tongue, then put out the fires.", LevelLayout.FarmStart, 0f);
+        MissionFarmFire.Build(level, fire, level.Hose);
 
         // One check point per mission, in mission order: the respawn goes back to the mission's start.
         checkPoints.RespawnButton = level.Hud.Respawn.GameObject;

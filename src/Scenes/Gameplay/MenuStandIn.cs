@@ -4,7 +4,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>A plain menu with one Play button, until the real main menu exists.</summary>
 public static class MenuStandIn

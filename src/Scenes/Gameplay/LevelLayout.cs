@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>Where things stand in the village: the square in the middle, the farm to the north.</summary>
 public static class LevelLayout

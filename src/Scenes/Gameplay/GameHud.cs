@@ -1,5 +1,7 @@
 using System.Numerics;
+using Game.combat;
 using Game.core;
+using Game.missions;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
@@ -9,7 +11,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay HUD on its canvas, drawn back to front: the damage flash, the main panel (controls and
@@ -109,11 +111,11 @@ public sealed class GameHud
         healthSlider.Value = 100f;
         var healthTxt = Ui.Text("HealthTxt", gunshot.Transform, Ui.TopLeft, new Vector2(520f, 240f), new Vector2(200f, 40f), "100 %", 30f);
 
-        var timerText = Ui.Text("TimerText", main.Transform, Ui.Top, new Vector2(0f, 150f), new Vector2(300f, 70f), "00:00", 56f);
+        var timerText = Ui.Text("TimerText", main.Transform, Ui.Top, new Vector2(0f, 60f), new Vector2(300f, 70f), "00:00", 56f);
         timerText.GameObject.SetActive(false);
         for (var i = 0; i < 3; i++)
         {
-            var bar = Ui.Panel("FireBar" + (i + 1), main.Transform, Ui.Top, new Vector2(0f, 210f), new Vector2(500f, 34f), Dark);
+            var bar = Ui.Panel("FireBar" + (i + 1), main.Transform, Ui.Top, new Vector2(0f, 230f), new Vector2(600f, 34f), Dark);
             var fill = Ui.Fill("FireFill" + (i + 1), bar.Transform).AddComponent<Image>();
             fill.Color = Color.FromBytes(80, 170, 240);
             fill.FillAmount = 0f;
@@ -125,7 +127,7 @@ public sealed class GameHud
         h.SkipButton = Ui.Button("SkipButton", main.Transform, Ui.BottomRight, new Vector2(-150f, -60f), new Vector2(240f, 80f), "Skip", Dark).GameObject;
         h.SkipButton.SetActive(false);
 
-        var box = Ui.Panel("DialougeBox", root, Ui.Top, new Vector2(0f, 300f), new Vector2(1100f, 160f), Dark);
+        var box = Ui.Panel("DialougeBox", root, Ui.Top, new Vector2(0f, 350f), new Vector2(1100f, 160f), Dark);
         var boxGroup = box.GameObject.AddComponent<WidgetGroup>();
         boxGroup.Alpha = 0f;
         boxGroup.BlocksTouches = false;
@@ -139,8 +141,8 @@ public sealed class GameHud
         alert.GameObject.SetActive(false);
         var boxText = Ui.Text("DialougeText", box.Transform, Ui.TopLeft, new Vector2(600f, 80f), new Vector2(880f, 140f), "", 40f);
 
-        var description = Ui.Panel("DescriptionPanel", root, Ui.TopLeft, new Vector2(1040f, 60f), new Vector2(700f, 110f), Dark);
-        var descriptionText = Ui.Text("DescriptionText", description.Transform, Ui.Centre, Vector2.Zero, new Vector2(680f, 100f), "", 28f);
+        var description = Ui.Panel("DescriptionPanel", root, Ui.Top, new Vector2(0f, 150f), new Vector2(1180f, 70f), Dark);
+        var descriptionText = Ui.Text("DescriptionText", description.Transform, Ui.Centre, Vector2.Zero, new Vector2(1160f, 60f), "", 24f);
         description.GameObject.AddComponent<IsDead>();
         description.GameObject.SetActive(false);
 
@@ -169,11 +171,11 @@ public sealed class GameHud
         var intro = Ui.Panel("StartIntro", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.05f, 0.08f, 0.1f, 0.9f)).GameObject;
         intro.GetComponent<Widget>()!.Stretch();
         Ui.Text("IntroTitle", intro.Transform, Ui.Top, new Vector2(0f, 220f), new Vector2(1400f, 120f), "<color=#ffd23c>Valley Rescue</color>", 96f);
-        Ui.Text("IntroStory", intro.Transform, Ui.Centre, new Vector2(0f, -20f), new Vector2(1400f, 260f),
+        Ui.Text("IntroStory", intro.Transform, Ui.Centre, new Vector2(0f, -90f), new Vector2(1400f, 260f),
             "Bandits and a fire have turned the quiet valley upside down.\nHelp the villagers: smash, grab, rescue and put out the flames!", 44f);
-        h.Continue = Ui.Button("ContinueBtn", intro.Transform, Ui.Bottom, new Vector2(0f, -200f), new Vector2(460f, 120f), "Continue", Green, 52f);
+        h.Continue = Ui.Button("ContinueBtn", intro.Transform, Ui.Bottom, new Vector2(0f, -150f), new Vector2(460f, 120f), "Continue", Green, 52f);
 
-        var dialoguePanel = Ui.Panel("DialougePanel", root, Ui.Bottom, new Vector2(0f, -420f), new Vector2(1200f, 120f), Dark).GameObject;
+        var dialoguePanel = Ui.Panel("DialougePanel", root, Ui.Bottom, new Vector2(0f, -330f), new Vector2(1200f, 110f), Dark).GameObject;
         Ui.Text("DialougePanelText", dialoguePanel.Transform, Ui.Centre, Vector2.Zero, new Vector2(1160f, 100f), "Press Continue to start.", 36f);
 
         var loading = Ui.Panel("Loading", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), Color.FromBytes(20, 26, 34)).GameObject;
@@ -197,7 +199,9 @@ public sealed class GameHud
         h.Wallet.animatedCoinPrefab = new Template("Coin", () =>
         {
             var coin = new GameObject("Coin");
-            coin.AddComponent<Widget>().AnchorAt(Ui.TopLeft, Vector2.Zero, new Vector2(48f, 48f));
+            var place = coin.AddComponent<Widget>();
+            place.AnchorAt(Ui.TopLeft, Vector2.Zero, new Vector2(48f, 48f));
+            place.Pivot = new Vector2(0.5f, 0.5f);
             var image = coin.AddComponent<Image>();
             image.Color = Color.FromBytes(250, 200, 40);
             image.Sprite = Sprite.Circle(48);
@@ -230,6 +234,7 @@ public sealed class GameHud
         hud.ControlsGroup = h.Controls;
         hud.HUDIndicatorGroup = indicators;
         hud.MissionRewardTxt = rewardText;
+        hud.RewardCoinsTxt = Ui.Text("RewardCoinsTxt", complete.Transform, Ui.Top, new Vector2(0f, 230f), new Vector2(600f, 50f), "", 32f);
         hud.MissionCompletePanel = complete;
         hud.MissionFailedPanel = failed;
         hud.StartIntro = intro;
@@ -278,6 +283,16 @@ public sealed class GameHud
         _ = complete;
     }
 
+    /// <summary>The tongue and detach buttons' lists: shoot with the tip, or let go and swap back.</summary>
+    public void WireTongue(GrapplingHook hook, AttachToObjectScript tip)
+    {
+        Tongue.OnClick.Bind(tip, tip.ActivateDummyTongue);
+        Tongue.OnClick.Bind(hook, () => hook.LaunchTonuge(true));
+        Detach.OnClick.Bind(hook, hook.DetachHook);
+        Detach.OnClick.Bind(Detach, () => Detach.GameObject.SetActive(false));
+        Detach.OnClick.Bind(Tongue, () => Tongue.GameObject.SetActive(true));
+    }
+
     /// <summary>The attack button's cool-down ring: child 0 carries its animator.</summary>
     private static GameObject CoolDown(Transform parent)
     {
@@ -290,6 +305,7 @@ public sealed class GameHud
         animator.Controller = AnimatorController.ForMotion(new AnimationClip("cooldown").Float("fill", (0f, 1f), (2f, 0f)));
         animator.BindFloat("fill", v => image.FillAmount = v);
         animator.Enabled = false;
+        ring.AddComponent<ObjOffWait>().Wait = 2f;
         ring.SetActive(false);
         return ring;
     }

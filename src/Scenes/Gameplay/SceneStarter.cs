@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Scenes.Game;
+namespace Scenes.Gameplay;
 
 /// <summary>Loads a scene by name in the background when asked (a menu button's target).</summary>
 public sealed class SceneStarter : Component

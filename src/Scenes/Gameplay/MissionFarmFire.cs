@@ -1,0 +1,177 @@
+using System.Numerics;
+using Game.combat;
+using Game.core;
+using Game.missions;
+using Platform.Engine;
+using Platform.Kits;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.UI;
+using Scenes.Art;
+using Scenes.Rescue;
+
+namespace Scenes.Gameplay;
+
+/// <summary>
+/// Mission 1: two villagers call for help at the burning farm; the hero pulls each into the safe
+/// zone on the tongue, then the hose comes on and three fires go out one after another.
+/// </summary>
+public static class MissionFarmFire
+{
+    public const int FireLayer = 9;
+
+    public static void Build(Level level, Activity mission, ParticleSystem hose)
+    {
+        var p = level.Palette;
+        var root = mission.Transform;
+        var hud = level.Hud;
+        var help = new Material("help bubble", Color.FromBytes(250, 210, 60));
+
+        var first = RescueVillager.Build("Villager1", LevelLayout.Villagers[0], p.Villager, help);
+        first.Transform.SetParent(root, keepWorld: true);
+        first.GameObject.AddComponent<Highlight>();
+        first.GameObject.SetActive(false);
+        mission.OnInit.Bind(first.GameObject, () => first.GameObject.SetActive(true));
+
+        // The second villager comes with the first rescue; its arrival also frees the tongue buttons.
+        var secondGroup = new GameObject("Villager2Group", root);
+        var second = RescueVillager.Build("Villager2", LevelLayout.Villagers[1], p.Elder, help);
+        second.Transform.SetParent(secondGroup.Transform, keepWorld: true);
+        second.GameObject.AddComponent<Highlight>();
+        var reset = secondGroup.AddComponent<ButtonInvoker>();
+        reset.Button = hud.Detach;
+        var arrival = secondGroup.AddComponent<EventTriggers>();
+        arrival.OnEnableEvent.Bind(reset, reset.OnClickInvokeButtton);
+
+        // The first villager stays in the zone once saved; its body stops counting there, so the
+        // zone's hold on the tongue button ends when the hero walks off for the second.
+        arrival.OnEnableEvent.Bind(first, () =>
+        {
+            if (first.GameObject.GetComponent<Collider>() is { } body)
+            {
+                body.Enabled = false;
+            }
+        });
+        secondGroup.SetActive(false);
+
+        var zone = new GameObject("SafeZone", root) { Layer = 2 };
+        zone.Transform.Position = LevelLayout.SafeZone + new Vector3(0f, 1.5f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(LevelLayout.SafeZoneRadius * 2f, 3f, LevelLayout.SafeZoneRadius * 2f);
+        var safe = zone.AddComponent<SafeZone>();
+        safe.TriggerTags = ["Player", RescueVillager.Tag];
+        safe.TriggerDialouge = "Villager saved! +5";
+        safe.SaveMeGuy = secondGroup;
+        var nova = new GameObject("NovaFx", zone.Transform).AddComponent<ParticleSystem>();
+        nova.PlayOnAwake = false;
+        nova.Looping = false;
+        nova.RateOverTime = 0f;
+        nova.Bursts.Add(new ParticleBurst(0f, 40));
+        nova.StartColor = Color.FromBytes(120, 240, 140);
+        nova.StartSpeed = new ParticleRange(2f, 4f);
+        safe.NovaFx = nova;
+
+        var fires = new WaterSapry[3];
+        var flames = new GameObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            fires[i] = FirePoint(root, i, hose, hud, out flames[i]);
+        }
+
+        var resetOnSave = zone.AddComponent<ButtonInvoker>();
+        resetOnSave.Button = hud.Detach;
+        safe.PeopleSaved.Bind(resetOnSave, resetOnSave.OnClickInvokeButtton);
+        safe.PeopleSaved.Bind(hose, () => hose.GameObject.SetActive(true));
+        safe.PeopleSaved.Bind(fires[0], () => fires[0].GameObject.SetActive(true));
+        safe.PeopleSaved.Bind(hud.FireFill[0], () => hud.FireFill[0].Transform.Parent!.GameObject.SetActive(true));
+
+        for (var i = 0; i < 3; i++)
+        {
+            var point = fires[i];
+            var fire = flames[i];
+            var button = hud.Spray[i];
+            var bar = hud.FireFill[i].Transform.Parent!.GameObject;
+            point.OnFireComplete.Bind(fire, () => fire.SetActive(false));
+            point.OnFireComplete.Bind(point, () => Smoke(point.Transform.Position));
+
+            // A finished point lets go of the shared hose and of its own button and bar.
+            point.OnFireComplete.Bind(point, () => point.Spray(false));
+            point.OnFireComplete.Bind(point, () => point.Enabled = false);
+            point.OnFireComplete.Bind(button, () => button.GameObject.SetActive(false));
+            point.OnFireComplete.Bind(bar, () => bar.SetActive(false));
+            if (i < 2)
+            {
+                var next = fires[i + 1];
+                var nextBar = hud.FireFill[i + 1].Transform.Parent!.GameObject;
+                point.OnFireComplete.Bind(next, () => next.GameObject.SetActive(true));
+                point.OnFireComplete.Bind(nextBar, () => nextBar.SetActive(true));
+            }
+            else
+            {
+                point.lastPoint = true;
+                point.OnFireComplete.Bind(hose, () => hose.GameObject.SetActive(false));
+                point.OnFireComplete.Bind(mission, mission.ActivityComplete);
+            }
+        }
+
+        mission.OnInit.Bind(mission, () => CheckPointManager.instacne?.CheckPointReached(true));
+    }
+
+    /// <summary>A burning spot: a solid fire on the fire layer, flames, and the zone where the hose works.</summary>
+    private static WaterSapry FirePoint(Transform root, int index, ParticleSystem hose, GameHud hud, out GameObject flames)
+    {
+        var at = LevelLayout.Fires[index];
+        var go = new GameObject("Fire" + (index + 1), root) { Layer = 2 };
+        go.Transform.Position = at + new Vector3(0f, 1f, 0f);
+        var zone = go.AddComponent<SphereCollider>();
+        zone.IsTrigger = true;
+        zone.Radius = 5f;
+        var point = go.AddComponent<WaterSapry>();
+        point.PlayerWaterSprayFx = hose;
+        point.WaterSprayBtn = hud.Spray[index].GameObject;
+        point.FireSlider = hud.FireFill[index];
+        point.layerMask = LayerMask.Of(FireLayer);
+        point.TriggerDialouge = $"Fire {index + 1} of 3 out!";
+
+        flames = new GameObject("Flames", go.Transform) { Layer = FireLayer };
+        flames.Transform.Position = at + new Vector3(0f, 1f, 0f);
+        var solid = flames.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(3f, 2f, 3f);
+        var fx = flames.AddComponent<ParticleSystem>();
+        fx.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        fx.StartLifetime = new ParticleRange(0.6f, 1.1f);
+        fx.StartSpeed = new ParticleRange(1.5f, 2.8f);
+        fx.StartSize = new ParticleRange(0.4f, 0.8f);
+        fx.StartColor = Color.FromBytes(255, 140, 40);
+        fx.ColorOverLifetimeEnd = new Color(0.6f, 0.1f, 0.05f, 0f);
+        fx.GravityModifier = -0.2f;
+        fx.RateOverTime = 70f;
+        fx.ShapeRadius = 0.8f;
+        fx.ShapeAngle = 15f;
+        fx.SimulationSpace = ParticleSimulationSpace.World;
+
+        var button = hud.Spray[index];
+        button.OnPointerDown.Bind(point, () => point.Spray(true));
+        button.OnPointerUp.Bind(point, () => point.Spray(false));
+        button.GameObject.AddComponent<EventTriggers>().OnDisableEvents.Bind(point, () => point.Spray(false));
+        go.SetActive(false);
+        return point;
+    }
+
+    private static void Smoke(Vector3 at)
+    {
+        var go = new GameObject("Smoke");
+        go.Transform.Position = at + new Vector3(0f, 0.5f, 0f);
+        go.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var fx = go.AddComponent<ParticleSystem>();
+        fx.StartLifetime = new ParticleRange(1.5f, 2.5f);
+        fx.StartSpeed = new ParticleRange(0.6f, 1.2f);
+        fx.StartSize = new ParticleRange(0.5f, 1f);
+        fx.StartColor = new Color(0.5f, 0.5f, 0.5f, 0.6f);
+        fx.ColorOverLifetimeEnd = new Color(0.7f, 0.7f, 0.7f, 0f);
+        fx.RateOverTime = 15f;
+        fx.ShapeRadius = 0.6f;
+        fx.SimulationSpace = ParticleSimulationSpace.World;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Reflection;
+using Platform.Engine;
+using Platform.Hosting;
+using Scenes.Gameplay;
+
+namespace Scenes.Tests;
+
+public sealed class GameSceneTests
+{
+    /// <summary>
+    /// Fields left empty on purpose: the wolf, the boss and the arena gates come with later missions; the
+    /// rest are set by the game while it plays (targets, pending loads) or never used by any step.
+    /// </summary>
+    private static readonly HashSet<string> LeftEmpty =
+    [
+        "GameManager.m_FixedTickUpdate",
+        "GameManager.EnemyWolf", "GameManager.Dino", "CheckPointManager.TweenTarget",
+        "CheckPointData.NewStartTrigger", "CameraManager.Target", "UIManger.operation", "ObjOffWait.intrectableBtn", "SafeZone.SavingPerson",
+        "GrapplingHook.Target", "GrapplingHook.ShootTarget", "GrapplingHook.HumanChild", "AttachToObjectScript.target",
+        "TakeDamageRagdoll.Target", "projectile.Throughable", "projectile.cannonballInstance",
+    ];
+
+    private static HeadlessHost Host(int guide)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", guide);
+        return new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_scene_runs_thirty_seconds_without_an_error_or_a_warning(int guide)
+    {
+        using var host = Host(guide);
+        host.Step(30 * 60);
+
+        Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
+        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_reference_the_game_s_components_need_is_filled()
+    {
+        using var host = Host(1);
+        host.Step(10);
+        var components = new List<Component>();
+        foreach (var root in host.Core.World.ActiveScene.Roots)
+        {
+            root.GetComponentsInChildren(components, includeInactive: true);
+        }
+
+        var empty = new List<string>();
+        foreach (var component in components)
+        {
+            var type = component.GetType();
+            if (type.Assembly != typeof(global::Game.core.GameManager).Assembly)
+            {
+                continue;
+            }
+
+            Check(component, type, component.GameObject.Name, empty);
+        }
+
+        Assert.True(empty.Count == 0, string.Join("\n", empty));
+    }
+
+    private static void Check(object owner, Type type, string where, List<string> empty)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var key = type.Name + "." + field.Name;
+            if (LeftEmpty.Contains(key) || field.FieldType.IsValueType || field.FieldType == typeof(string))
+            {
+                continue;
+            }
+
+            var value = field.GetValue(owner);
+            if (value is null || (value is EngineObject e && e.IsDestroyed))
+            {
+                empty.Add($"{where}: {key}");
+            }
+            else if (value is Array array)
+            {
+                foreach (var item in array)
+                {
+                    if (item is null)
+                    {
+                        empty.Add($"{where}: {key}[]");
+                    }
+                    else if (item.GetType().Assembly == type.Assembly && !item.GetType().IsSubclassOf(typeof(Component)))
+                    {
+                        Check(item, item.GetType(), where + "/" + key, empty);
+                    }
+                }
+            }
+        }
+    }
+}
