@@ -268,11 +268,11 @@ public static class StandoffScene
         damageFader.Fader = damageGroup;
 
         TouchStick.Create(root);
-        var attack = TouchButtonAt(root, "AttackButton", "Attack", new Vector2(-200f, -200f), Color.FromBytes(200, 70, 60));
-        TouchButtonAt(root, "JumpButton", "Jumping", new Vector2(-420f, -120f), Color.FromBytes(60, 130, 210));
+        var attack = TouchButtonAt(root, "AttackButton", "Attack", new Vector2(-200f, -290f), Color.FromBytes(200, 70, 60));
+        TouchButtonAt(root, "JumpButton", "Jumping", new Vector2(-420f, -210f), Color.FromBytes(60, 130, 210));
 
-        Ui.Text("HealthLabel", root, Ui.TopLeft, new Vector2(260f, 50f), new Vector2(420f, 40f), "Gunshot health", 30f);
-        var bar = Ui.Box("HealthBar", root, Ui.TopLeft, new Vector2(260f, 95f), new Vector2(420f, 34f));
+        Ui.Text("HealthLabel", root, Ui.TopLeft, new Vector2(300f, 60f), new Vector2(420f, 40f), "Gunshot health", 30f);
+        var bar = Ui.Box("HealthBar", root, Ui.TopLeft, new Vector2(300f, 105f), new Vector2(420f, 34f));
         var slider = bar.AddComponent<Slider>();
         slider.WholeNumbers = true;
         slider.MinValue = 0f;
@@ -281,9 +281,9 @@ public static class StandoffScene
         slider.Interactable = false;
         slider.HandleWidth = 0f;
         slider.FillColor = Color.FromBytes(210, 60, 50);
-        var healthTxt = Ui.Text("HealthTxt", root, Ui.TopLeft, new Vector2(560f, 145f), new Vector2(200f, 40f), "100 %", 30f);
+        var healthTxt = Ui.Text("HealthTxt", root, Ui.TopLeft, new Vector2(600f, 105f), new Vector2(140f, 40f), "100 %", 30f);
 
-        Ui.Text("Help", root, Ui.Bottom, new Vector2(0f, -60f), new Vector2(1600f, 80f), "WASD move, Space jump, right drag turns the camera", 34f);
+        Ui.Text("Help", root, Ui.Top, new Vector2(0f, 40f), new Vector2(1200f, 60f), "WASD move, Space jump, right drag turns the camera", 30f);
 
         var failed = Ui.Panel("MissionFailed", root, Ui.Centre, Vector2.Zero, new Vector2(900f, 260f), new Color(0.08f, 0.1f, 0.12f, 0.85f));
         Ui.Text("FailedText", failed.Transform, Ui.Centre, Vector2.Zero, new Vector2(860f, 120f), "Shot down!", 72f);
