@@ -6,8 +6,8 @@ namespace Scenes.Standoff;
 
 /// <summary>
 /// Draws the gunman's tracer as a thin unlit bar between the two points of its line, and hides the
-/// bar while the line is collapsed. The window draws effect lines mirrored front to back, so the line
-/// itself stays off and only carries the points.
+/// bar while the line is collapsed: a solid bar reads better at a distance than a flat line, so the
+/// line itself stays off and only carries the points.
 /// </summary>
 public sealed class TracerBeam : Component
 {
