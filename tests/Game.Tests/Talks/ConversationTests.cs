@@ -237,6 +237,31 @@ public class ConversationTests
         Assert.Equal(20, scene.FirstFocus.Priority);
     }
 
+    [Fact]
+    public void Missing_speaker_or_missing_start_leave_the_box_usable()
+    {
+        var scene = new TalkScene();
+        using var host = Started(scene);
+
+        // Nothing started yet: advancing only closes the box.
+        scene.Manager.DisplayNextSentence();
+        scene.Manager.EndDialogue();
+        Assert.False(BoxOpen(scene));
+        Assert.Empty(scene.Heard);
+
+        scene.NameText.Text = "someone";
+        scene.First.dialogues.Human = null;
+        scene.First.TriggerDialogue();
+        Assert.Equal("", scene.NameText.Text);
+        Assert.Equal("H", scene.SentenceText.Text);
+        scene.Manager.DisplayNextSentence();
+        scene.Manager.DisplayNextSentence();
+        scene.Manager.DisplayNextSentence();
+        Assert.Equal(["Wave start", "First sentence 0", "First sentence 1", "First sentence 2", "First ended"], scene.Heard);
+        Assert.False(BoxOpen(scene));
+        host.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, true)]
