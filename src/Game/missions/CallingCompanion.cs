@@ -21,6 +21,14 @@ public class CallingCompanion : Component
 
     public void Calling()
     {
+        // A call reaching the one of a scene that has gone would leave the hero stuck in the pose:
+        // its ending goes with it.
+        if (!this.Is())
+        {
+            Log.Warning("CallingCompanion: the companion call has gone with its scene; no friend comes");
+            return;
+        }
+
         PlayerAnimator()?.SetBool("calling", true);
         SetLookAt(false);
         if (CallingParticalsFx.Is())

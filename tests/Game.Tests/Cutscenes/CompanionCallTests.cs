@@ -165,6 +165,24 @@ public class CompanionCallTests
         host.AssertNoErrors();
     }
 
+    [Fact]
+    public void A_call_that_reaches_a_companion_call_gone_with_its_object_does_nothing()
+    {
+        var (scene, host) = Build();
+        using var _ = host;
+        GameObject.Destroy(companion.GameObject);
+        host.Step();
+
+        CallingCompanion.instacne!.Calling();
+        host.Seconds(2.1f);
+
+        Assert.Equal(0, Companions());
+        Assert.False(scene.PlayerAnimator.GetBool("calling"));
+        Assert.Equal(0, host.Played("calling"));
+        Assert.True(reward!.Enabled);
+        host.AssertNoErrors();
+    }
+
     private sealed class Friend : Component
     {
     }
