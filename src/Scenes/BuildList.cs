@@ -5,11 +5,12 @@ using Scenes.Playground;
 using Scenes.Rescue;
 using Scenes.Sandbox;
 using Scenes.Showcase;
+using Scenes.Standoff;
 
 namespace Scenes;
 
 /// <summary>The game's scenes in build order; the program starts at index 0. The kit scenes follow the game's.</summary>
 public static class BuildList
 {
-    public static IReadOnlyList<SceneDefinition> All { get; } = [GameScene.Definition, MenuStandIn.Definition, SandboxScene.Definition, ShowcaseScene.Definition, PlaygroundScene.Definition, ChaseScene.Definition, RescueScene.Definition];
+    public static IReadOnlyList<SceneDefinition> All { get; } = [GameScene.Definition, MenuStandIn.Definition, SandboxScene.Definition, ShowcaseScene.Definition, PlaygroundScene.Definition, ChaseScene.Definition, RescueScene.Definition, StandoffScene.Definition];
 }
