@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.ads;
 using Platform.Engine;
 using Platform.UI;
 using Waits = Platform.Engine.Wait;
@@ -29,6 +30,10 @@ public class ObjOffWait : Component
             button.Interactable = true;
         }
 
-        // Switching the friend-call component back on joins with the reward buttons.
+        // Only a hider that itself carries the friend-call component hands the call back to the button.
+        if (GameObject.GetComponent<rewardedVideoCallFriend>() is not null && intrectableBtn.GetComponent<rewardedVideoCallFriend>() is { } friendCall)
+        {
+            friendCall.Enabled = true;
+        }
     }
 }

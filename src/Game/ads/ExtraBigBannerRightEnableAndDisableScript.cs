@@ -1,0 +1,51 @@
+using Platform.Engine;
+
+namespace Game.ads;
+
+/// <summary>Shows the right extra-big banner while its object is enabled (or hides it, with the flag clear) and does the reverse when disabled; joins hide-all and show-all meanwhile.</summary>
+public class ExtraBigBannerRightEnableAndDisableScript : Component
+{
+    public bool ShowExtraBigBanner;
+
+    protected override void OnEnable()
+    {
+        AdsPlugin.HideAllAds += HideAd;
+        AdsPlugin.ShowAllAds += ShowAd;
+        if (ShowExtraBigBanner)
+        {
+            Show();
+        }
+        else
+        {
+            HideAd();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (ShowExtraBigBanner)
+        {
+            HideAd();
+        }
+        else
+        {
+            Show();
+        }
+
+        AdsPlugin.HideAllAds -= HideAd;
+        AdsPlugin.ShowAllAds -= ShowAd;
+    }
+
+    public void ShowAd() => AdsPlugin.Instance?.showExtraBigBannerAdRight();
+
+    public void HideAd() => AdsPlugin.Instance?.hideExtraBigBannerAdRight();
+
+    private static void Show()
+    {
+        if (AdsPlugin.Instance is { } ads)
+        {
+            ads.requestExtraBigBannerAdRight();
+            ads.showExtraBigBannerAdRight();
+        }
+    }
+}
