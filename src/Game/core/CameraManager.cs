@@ -28,30 +28,16 @@ public class CameraManager : Component
 
     public static CameraManager? Instance
     {
-        get
-        {
-            if (!_Instance.Is())
-            {
-                _Instance = GameObject.FindFirst<CameraManager>();
-            }
-
-            return _Instance;
-        }
+        get => Managers.Find(ref _Instance);
     }
 
     private GameManager.TickUpdate Tick => tick ??= TickUpdate;
 
     protected override void OnCreate()
     {
-        if (!_Instance.Is())
-        {
-            _Instance = this;
-        }
+        Managers.Claim(ref _Instance, this);
 
-        if (InitFromGameManager && GameManager.Instance is { } hub)
-        {
-            hub.m_InitAllBehavior += Init;
-        }
+        Managers.JoinStartUp(InitFromGameManager, Init);
     }
 
     protected override void OnFirstFrame()

@@ -19,28 +19,14 @@ public class Fading : Component
 
     public static Fading? Instance
     {
-        get
-        {
-            if (!_Instance.Is())
-            {
-                _Instance = GameObject.FindFirst<Fading>();
-            }
-
-            return _Instance;
-        }
+        get => Managers.Find(ref _Instance);
     }
 
     protected override void OnCreate()
     {
-        if (!_Instance.Is())
-        {
-            _Instance = this;
-        }
+        Managers.Claim(ref _Instance, this);
 
-        if (InitFromGameManager && GameManager.Instance is { } hub)
-        {
-            hub.m_InitAllBehavior += Init;
-        }
+        Managers.JoinStartUp(InitFromGameManager, Init);
     }
 
     protected override void OnFirstFrame()

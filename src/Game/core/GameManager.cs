@@ -37,23 +37,12 @@ public class GameManager : Component
 
     public static GameManager? Instance
     {
-        get
-        {
-            if (!_Instance.Is())
-            {
-                _Instance = GameObject.FindFirst<GameManager>();
-            }
-
-            return _Instance;
-        }
+        get => Managers.Find(ref _Instance);
     }
 
     protected override void OnCreate()
     {
-        if (!_Instance.Is())
-        {
-            _Instance = this;
-        }
+        Managers.Claim(ref _Instance, this);
     }
 
     protected override void OnFirstFrame() => InitAllBehavior();

@@ -54,23 +54,12 @@ public class UIManger : Component
 
     public static UIManger? Instance
     {
-        get
-        {
-            if (!_Instance.Is())
-            {
-                _Instance = GameObject.FindFirst<UIManger>();
-            }
-
-            return _Instance;
-        }
+        get => Managers.Find(ref _Instance);
     }
 
     protected override void OnCreate()
     {
-        if (!_Instance.Is())
-        {
-            _Instance = this;
-        }
+        Managers.Claim(ref _Instance, this);
 
         Init();
     }

@@ -18,15 +18,9 @@ public class ActivityManager : Component
 
     protected override void OnCreate()
     {
-        if (!_Instance.Is())
-        {
-            _Instance = this;
-        }
+        Managers.Claim(ref _Instance, this);
 
-        if (InitFromGameManager && GameManager.Instance is { } hub)
-        {
-            hub.m_InitAllBehavior += Init;
-        }
+        Managers.JoinStartUp(InitFromGameManager, Init);
     }
 
     protected override void OnFirstFrame()

@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Kits;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Art;
 
 namespace Scenes.Sandbox;
 
@@ -98,15 +99,6 @@ public static class SandboxScene
         outlined.AddComponent<Highlight>().ConstantOn();
     }
 
-    private static GameObject Shape(string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 scale, bool isStatic = false)
-    {
-        var go = new GameObject(name);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-        renderer.Static = isStatic;
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        return go;
-    }
+    private static GameObject Shape(string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 scale, bool isStatic = false) =>
+        Shapes.Make(name, null, shape, material, position, scale, isStatic);
 }
