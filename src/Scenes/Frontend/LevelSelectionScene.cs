@@ -130,7 +130,7 @@ public static class LevelSelectionScene
         var buy = Showroom.Button("BuyBtn", t, Ui.Bottom, new Vector2(-250f, -180f), new Vector2(420f, 120f), "Buy", Showroom.Green, 52f);
         buy.OnClick.Bind(shop, shop.BuyBtn_F);
         var watch = Showroom.Button("WatchVideoBtn", t, Ui.Bottom, new Vector2(250f, -180f), new Vector2(420f, 120f), "Watch video", Color.FromBytes(200, 90, 140), 46f);
-        WatchVideo(watch, shop);
+        WatchVideo(watch);
         var select = Showroom.Button("SelectBtn", t, Ui.Bottom, new Vector2(0f, -180f), new Vector2(420f, 120f), "Select", Showroom.Green, 52f);
         select.OnClick.Bind(shop, shop.Selected);
         var back = Showroom.Button("ShopBackBtn", t, Ui.BottomLeft, new Vector2(170f, -90f), new Vector2(260f, 100f), "Back", Showroom.Red);
@@ -162,10 +162,11 @@ public static class LevelSelectionScene
     }
 
     /// <summary>
-    /// The watch-video button. The rewarded-video unlock component belongs on this button and takes
-    /// over its click; until it is there, a press unlocks the character for the visit at once.
+    /// The watch-video button. Its rewarded-video unlock component belongs on this button: that
+    /// component makes it interactable once a video has loaded and unlocks the shown character on the
+    /// reward. Until it is added here, the button shows but cannot be pressed, so nothing comes free.
     /// </summary>
-    private static void WatchVideo(Button button, PlayerSelection shop) => button.OnClick.Bind(shop, shop.WatchVideo);
+    private static void WatchVideo(Button button) => button.Interactable = false;
 
     /// <summary>The preview stage: a pedestal turning with one model per skin, the first shown.</summary>
     private static (GameObject Env, GameObject[] Models) Stage()
