@@ -103,7 +103,7 @@ public static class MenuScene
         var skins = Skins.Make();
         var chosen = Math.Clamp(StoredSettings.GetInt("player_bought"), 0, skins.Length - 1);
         var stand = new GameObject("HeroStand");
-        stand.Transform.Position = new Vector3(-2.3f, 0f, 3.6f);
+        stand.Transform.Position = new Vector3(-2.1f, 0f, 2.8f);
         stand.AddComponent<Turntable>().DegreesPerSecond = 25f;
         Showroom.Character("Hero", stand.Transform, skins[chosen]);
     }
