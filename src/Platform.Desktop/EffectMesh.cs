@@ -68,7 +68,8 @@ internal sealed unsafe class EffectMesh : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var calls = 0;
-        var model = Space.ToRaylibModel(Matrix4x4.Identity);
+        // The quads are engine world points: only the mirror into raylib's space is left to apply.
+        var model = Matrix4x4.CreateScale(1f, 1f, -1f);
         for (var first = 0; first < total; first += ChunkQuads)
         {
             var n = Math.Min(ChunkQuads, total - first);

@@ -4,7 +4,8 @@ namespace Game.ads;
 
 /// <summary>
 /// The ids of the game's ad account. They are build settings, not code: a build passes them as
-/// assembly metadata (keys "ads.applicationId", "ads.bannerAdUnitId", ...), and every key it leaves
+/// assembly metadata (keys "ads.applicationId", "ads.bannerAdUnitId", ..., from the build properties
+/// "AdsApplicationId", "AdsBannerAdUnitId", ...), and every key it leaves
 /// out keeps the offline test-mode value below.
 /// </summary>
 public sealed record AdAccount

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using Game.core;
 using Platform.Engine;
 using Platform.Services;
@@ -79,7 +78,7 @@ public class AdsPlugin : Component
 
     public void initiliazePlugin(bool userConsent)
     {
-        AskStoragePermissions();
+        AndroidPermissionsUsage.Instance.InitiatePermissionsUsage();
         MediationSettings.userConsent = userConsent;
         AdService.SetPauseOnBackground(true);
         AdService.Initialize(MediationSettings.applicationId);
@@ -405,14 +404,6 @@ public class AdsPlugin : Component
         rewardedAd.Rewarded += HandleRewardBasedVideoRewarded;
         rewardedAd.Closed += HandleRewardBasedVideoClosed;
         rewardedAd.LeftApplication += HandleRewardBasedVideoLeftApplication;
-    }
-
-    // The storage request lives with the permission helper, which may not be part of every build.
-    private static void AskStoragePermissions()
-    {
-        var helper = typeof(AdsPlugin).Assembly.GetType("Game.ads.AndroidPermissionsUsage");
-        var instance = helper?.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)?.GetValue(null);
-        instance?.GetType().GetMethod("InitiatePermissionsUsage", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.Invoke(instance, null);
     }
 
     private IEnumerator waitAdToLoad(AdInterstitial ad, string adUnitId)

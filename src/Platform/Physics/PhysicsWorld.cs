@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         world.BroadPhaseFilter = new PairFilter(this);
         world.SolverIterations = (8, 4);
         world.SubstepCount = 2;
+
+        // The regular solver's order follows memory layout, so two runs of one input could part ways.
+        world.SolveMode = Jitter2.SolveMode.Deterministic;
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 

@@ -62,6 +62,10 @@ public sealed class Hero
             part.UseSkin = true;
         }
 
+        var shadow = Shapes.Make("BlobShadow", root.Transform, PrimitiveShape.Cylinder, new Material("shadow", new Color(0f, 0f, 0f, 0.35f)), Vector3.Zero, Vector3.One, isStatic: false);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0.07f, 0f);
+        shadow.Transform.LocalScale = new Vector3(0.95f, 0.01f, 0.95f);
+
         hero.Head = body.Transform.Find("Hips/Torso/Head") ?? body.Transform;
         Face(hero.Head);
         return hero;

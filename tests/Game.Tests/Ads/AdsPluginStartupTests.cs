@@ -30,6 +30,32 @@ public class AdsPluginStartupTests
     }
 
     [Theory]
+    [InlineData(RuntimePlatform.Android, false, 1)]
+    [InlineData(RuntimePlatform.Android, true, 0)]
+    [InlineData(RuntimePlatform.Desktop, false, 0)]
+    public void Start_up_asks_for_storage_only_on_android_without_the_write_permission(RuntimePlatform platform, bool writeGranted, int requests)
+    {
+        using var core = new EngineCore(new EngineOptions { Platform = platform });
+        var permissions = core.GetSystem<PermissionSystem>();
+        if (writeGranted)
+        {
+            permissions.Grant(AndroidPermissionsUsage.WRITE_STORAGE_PERMISSION);
+        }
+
+        core.RunFrame(1.0 / 60);
+        var facade = new GameObject("Ads").AddComponent<AdsPlugin>();
+        facade.initiliazePlugin(true);
+        for (var i = 0; i < permissions.AnswerFrames; i++)
+        {
+            core.RunFrame(1.0 / 60);
+        }
+
+        Assert.Equal(requests, permissions.Requests.Count);
+        Assert.Equal(requests, core.Log.Lines.Count(l => l == "permissions granted") / 2);
+        Assert.True(core.GetSystem<AdsSystem>().IsInitialized); // start-up does not wait for the answer
+    }
+
+    [Theory]
     [InlineData(false, "1")]
     [InlineData(true, "0")]
     public void Every_request_is_built_fresh_with_the_test_devices_the_keyword_and_the_consent_extra(bool consent, string npa)
