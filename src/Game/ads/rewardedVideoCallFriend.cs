@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.missions;
 using Platform.Engine;
 using Platform.Services;
 using Platform.UI;
@@ -102,7 +103,7 @@ public class rewardedVideoCallFriend : Component
         StartRoutine(LoadNextRewardedVideo());
     }
 
-    public void Calling() => RewardLinks.CallCompanion();
+    public void Calling() => CallingCompanion.instacne?.Calling();
 
     public void initializeRewardedVideo() => rewardedAd = AdRewardedVideo.Instance;
 

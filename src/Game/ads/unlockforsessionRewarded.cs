@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.core;
+using Game.frontend;
 using Platform.Engine;
 using Platform.Services;
 using Platform.UI;
@@ -100,7 +101,17 @@ public class unlockforsessionRewarded : Component
     public void adResumeOnVideoComplete()
     {
         listener.Drop();
-        RewardLinks.UnlockShownCharacter();
+        if (PlayerSelection.instance is { } shop && shop.Is())
+        {
+            SetActive(shop.BuyBtn, false);
+            SetActive(shop.WatchVideoBtn, false);
+            SetActive(shop.SelectBtn, true);
+            if (shop.PriceText.Is())
+            {
+                shop.PriceText.Text = "Unlocked";
+            }
+        }
+
         AudioManager.instance?.PlaySound("button");
     }
 
@@ -120,6 +131,14 @@ public class unlockforsessionRewarded : Component
         }
 
         StartRoutine(WaitForVideoAdLoad());
+    }
+
+    private static void SetActive(GameObject? target, bool on)
+    {
+        if (target.Is())
+        {
+            target.SetActive(on);
+        }
     }
 
     private void SetInteractable(bool on)
