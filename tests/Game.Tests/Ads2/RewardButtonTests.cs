@@ -35,7 +35,8 @@ public class RewardButtonTests
         Assert.Equal([AdRequest.SimulatorDevice, AdAccount.Current.TestDeviceId], load.Request.TestDevices);
         Assert.False(callButton.Interactable);
 
-        // Loaded after a few frames; the poll looks once a real second.
+        // Loaded after a few frames; the poll looks once a real second, paused or not.
+        Time.Scale = 0.001f;
         host.Seconds(0.9f);
         Assert.True(AdRewardedVideo.Instance.IsLoaded());
         Assert.False(callButton.Interactable);
