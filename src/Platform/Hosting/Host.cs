@@ -36,6 +36,7 @@ public abstract class Host : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             Mobile = options.Touch,
+            Platform = options.Platform,
             LogSink = options.LogSink,
             UrlOpener = options.UrlOpener,
         });

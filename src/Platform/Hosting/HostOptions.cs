@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// <summary>Phone-style input: the device reports mobile and the left button is touch 0.</summary>
     public bool Touch { get; init; }
 
+    /// <summary>Which platform the game is told it runs on (tests play the phone-only paths with it).</summary>
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
     public InputScript? Script { get; init; }
 
     public DateTime ClockStart { get; init; } = new(2027, 1, 1, 12, 0, 0, DateTimeKind.Local);
