@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.core;
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Input;
@@ -11,10 +12,12 @@ public sealed class GameSceneAllocationTests
 {
     private const int Frames = 60;
 
+    /// <summary>Stand still, hold W, or tap Space every third of a second (each jump asks for a delayed call).</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_second_of_the_game_scene_allocates_nothing_per_frame_once_warm(bool walk)
+    [InlineData("stand")]
+    [InlineData("walk")]
+    [InlineData("jump")]
+    public void A_second_of_the_game_scene_allocates_nothing_per_frame_once_warm(string play)
     {
         var store = new MemorySettingsStore();
         store.SetInt("guide", 1);
@@ -23,20 +26,42 @@ public sealed class GameSceneAllocationTests
         var hero = GameManager.Instance?.Player;
         Assert.NotNull(hero);
 
-        // Half a second of the same input first: the first strides start the walk cycle and the contacts.
-        host.Device.Keys[(int)Key.W] = walk;
-        host.Step(30);
+        var ground = hero.Position.Y;
+
+        // The same input first: the first strides, take-offs and landings start the contacts and fill the pools
+        // (half a second of walking, so the measured second still crosses open ground).
+        var keys = host.Device.Keys;
+        var frame = 0;
+        void Step()
+        {
+            keys[(int)Key.W] = play == "walk";
+            keys[(int)Key.Space] = play == "jump" && frame % 20 == 0;
+            host.Step();
+            frame++;
+        }
+
+        var warmUp = play == "walk" ? 30 : 120;
+        for (var i = 0; i < warmUp; i++)
+        {
+            Step();
+        }
+
+        // Every sound played is kept for tests; the list's own doubling is not the game's.
+        host.Core.GetSystem<AudioSystem>().ClearRecord();
         var from = hero.Position;
+        var highest = ground;
         var perFrame = new long[Frames];
         for (var i = 0; i < Frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
+            Step();
             perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            highest = MathF.Max(highest, hero.Position.Y);
         }
 
-        var moved = Vector3.Distance(from, hero.Position);
-        Assert.True(walk ? moved > 3f : moved < 0.01f, $"the hero moved {moved} m");
+        var moved = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(hero.Position.X, hero.Position.Z));
+        Assert.True(play == "walk" ? moved > 3f : moved < 0.01f, $"the hero moved {moved} m");
+        Assert.True(play == "jump" ? highest > ground + 0.5f : highest < ground + 0.01f, $"the hero rose to {highest}");
         Assert.True(Array.TrueForAll(perFrame, b => b == 0), "bytes per frame: " + string.Join(" ", perFrame));
         Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
     }

@@ -10,6 +10,9 @@ internal sealed class DelayedCalls
 {
     private readonly EngineCore engine;
     private readonly PriorityQueue<Entry, (long Due, long Seq)> queue = new();
+
+    // Entries are reused once run or dropped, so a call asked for on every press or hit makes no garbage.
+    private readonly Stack<Entry> free = new();
     private long seq;
 
     public DelayedCalls(EngineCore engine)
@@ -34,7 +37,9 @@ internal sealed class DelayedCalls
         }
 
         var due = engine.Time.ScaledTicks + EngineTime.ToTicks(delay);
-        queue.Enqueue(new Entry(target, method, engine.Time.FrameCount), (due, seq++));
+        var entry = free.Count > 0 ? free.Pop() : new Entry();
+        entry.Set(target, method, engine.Time.FrameCount);
+        queue.Enqueue(entry, (due, seq++));
     }
 
     public void Cancel(Component target, string? name)
@@ -74,22 +79,27 @@ internal sealed class DelayedCalls
             }
 
             queue.Dequeue();
-            if (entry.Cancelled || entry.Target.IsDestroyed)
+            var target = entry.Target;
+            var method = entry.Method;
+            var run = !entry.Cancelled && !target.IsDestroyed;
+            entry.Clear();
+            free.Push(entry);
+            if (!run)
             {
                 continue;
             }
 
             try
             {
-                entry.Method.Invoke(entry.Target, null);
+                method.Invoke(target, null);
             }
             catch (TargetInvocationException ex)
             {
-                engine.Log.StepFailed(entry.Target.DisplayName, entry.Method.Name, ex.InnerException ?? ex);
+                engine.Log.StepFailed(target.DisplayName, method.Name, ex.InnerException ?? ex);
             }
             catch (Exception ex)
             {
-                engine.Log.StepFailed(entry.Target.DisplayName, entry.Method.Name, ex);
+                engine.Log.StepFailed(target.DisplayName, method.Name, ex);
             }
         }
     }
@@ -132,19 +142,27 @@ internal sealed class DelayedCalls
 
     private sealed class Entry
     {
-        public Entry(Component target, MethodInfo method, int requestFrame)
+        public Component Target { get; private set; } = null!;
+
+        public MethodInfo Method { get; private set; } = null!;
+
+        public int RequestFrame { get; private set; }
+
+        public bool Cancelled { get; set; }
+
+        public void Set(Component target, MethodInfo method, int requestFrame)
         {
             Target = target;
             Method = method;
             RequestFrame = requestFrame;
+            Cancelled = false;
         }
 
-        public Component Target { get; }
-
-        public MethodInfo Method { get; }
-
-        public int RequestFrame { get; }
-
-        public bool Cancelled { get; set; }
+        /// <summary>Lets go of the target, so a pooled entry keeps no destroyed object alive.</summary>
+        public void Clear()
+        {
+            Target = null!;
+            Method = null!;
+        }
     }
 }

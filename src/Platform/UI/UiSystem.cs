@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Kits;
@@ -12,6 +13,9 @@ namespace Platform.UI;
 public sealed class UiSystem : EngineSystem, IButtonLocator
 {
     private const int MaxFingers = 10;
+
+    // Sorting a span with a cached delegate allocates nothing; List.Sort with a comparer makes a delegate each call.
+    private static readonly Comparison<WidgetPart> ByDrawOrder = DrawOrder.Instance.Compare;
 
     private readonly List<WidgetPart> parts = new();
     private readonly List<IPointerHandler> handlers = new();
@@ -376,7 +380,7 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
             }
         }
 
-        parts.Sort(DrawOrder.Instance);
+        CollectionsMarshal.AsSpan(parts).Sort(ByDrawOrder);
         for (var i = 0; i < parts.Count; i++)
         {
             parts[i].SortedParent = parts[i].Transform.Parent;
