@@ -40,6 +40,26 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void Escape_pauses_and_escape_again_resumes()
+    {
+        using var host = Host(1);
+        host.Step(10);
+        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
+        host.Step();
+        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Step(2);
+        Assert.Equal(0.001f, Time.Scale);
+        Assert.True(GameObject.Find("PausePanel")!.ActiveSelf);
+
+        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
+        host.Step();
+        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Step(2);
+        Assert.Equal(1f, Time.Scale);
+        Assert.Null(GameObject.Find("PausePanel"));
+    }
+
+    [Fact]
     public void Every_reference_the_game_s_components_need_is_filled()
     {
         using var host = Host(1);

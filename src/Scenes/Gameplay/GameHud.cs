@@ -124,6 +124,7 @@ public sealed class GameHud
         }
 
         h.Pause = Ui.Button("PauseBtn", main.Transform, Ui.TopRight, new Vector2(-70f, 60f), new Vector2(90f, 90f), "II", Dark, 48f);
+        h.Pause.GameObject.AddComponent<KeyBinding>().Key = Key.Escape;
         h.SkipButton = Ui.Button("SkipButton", main.Transform, Ui.BottomRight, new Vector2(-150f, -60f), new Vector2(240f, 80f), "Skip", Dark).GameObject;
         h.SkipButton.SetActive(false);
 
@@ -149,6 +150,9 @@ public sealed class GameHud
         h.PausePanel = Ui.Panel("PausePanel", root, Ui.Centre, Vector2.Zero, new Vector2(700f, 620f), Dark).GameObject;
         Ui.Text("PauseTitle", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 80f), new Vector2(600f, 90f), "Paused", 64f);
         h.Resume = Ui.Button("ResumeBtn", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 220f), new Vector2(420f, 100f), "Resume", Green);
+
+        // Drawn above the pause button, so Escape resumes while the panel is open.
+        h.Resume.GameObject.AddComponent<KeyBinding>().Key = Key.Escape;
         h.Restart[0] = Ui.Button("RestartBtn", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 350f), new Vector2(420f, 100f), "Restart", Blue);
         h.Home[0] = Ui.Button("HomeBtn", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 480f), new Vector2(420f, 100f), "Home", Red);
         h.PausePanel.SetActive(false);
