@@ -40,6 +40,27 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void The_hero_jumps_on_space_and_lands_again()
+    {
+        using var host = Host(1);
+        host.Step(60);
+        var hero = GameObject.FindWithTag("Player")!;
+        var ground = hero.Transform.Position.Y;
+        host.Device.Keys[(int)Platform.Input.Key.Space] = true;
+        host.Step();
+        host.Device.Keys[(int)Platform.Input.Key.Space] = false;
+        var top = ground;
+        for (var i = 0; i < 90; i++)
+        {
+            host.Step();
+            top = MathF.Max(top, hero.Transform.Position.Y);
+        }
+
+        Assert.True(top > ground + 0.5f, $"the hero rose only to {top} from {ground}");
+        Assert.Equal(ground, hero.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void Escape_pauses_and_escape_again_resumes()
     {
         using var host = Host(1);

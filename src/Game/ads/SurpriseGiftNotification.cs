@@ -206,6 +206,14 @@ public class SurpriseGiftNotification : Component
         channel.Name = name;
         channel.Description = "For Generic notifications";
         channel.Importance = 3;
+
+        // Whatever the scene left in the record, every reminder channel is a quiet one.
+        channel.CanBypassDoNotDisturb = false;
+        channel.CanShowBadge = false;
+        channel.EnableLights = false;
+        channel.EnableVibration = false;
+        channel.LockScreenVisibility = 0;
+        channel.VibrationPattern = null;
     }
 
     private static void Send(string title, string text, string largeIcon, DateTime fireTime, string channel) =>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Game.core;
 using Platform.Animation;
@@ -94,7 +95,7 @@ public class EnemyOldMan : Component
                 }
 
                 CallLater(nameof(FadeInOut), DamageDelay);
-                Log.Info("Hit" + gunDamage);
+                Log.Info("Hit" + gunDamage.ToString(CultureInfo.InvariantCulture));
             }
         }
         else

@@ -22,6 +22,8 @@ public class OnAttack : Component
     public bool check = true;
     public EventList OnComplete = new();
 
+    private bool leftWhileStruck;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (other.GameObject.CompareTag("Player") && TouchControls.GetButton("Attack") && check)
@@ -33,11 +35,20 @@ public class OnAttack : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        // A struck prop stays disarmed until it breaks, so stepping out and back in cannot pay twice.
-        if (other.GameObject.CompareTag("Player") && !IsCallPending(nameof(OffObj)))
+        if (!other.GameObject.CompareTag("Player"))
         {
-            check = true;
+            return;
         }
+
+        // A struck prop stays disarmed until it breaks, so stepping out and back in cannot pay twice;
+        // the leaving still counts once it has broken.
+        if (IsCallPending(nameof(OffObj)))
+        {
+            leftWhileStruck = true;
+            return;
+        }
+
+        check = true;
     }
 
     public void _OnAttack()
@@ -73,6 +84,12 @@ public class OnAttack : Component
 
     private void OffObj()
     {
+        if (leftWhileStruck)
+        {
+            leftWhileStruck = false;
+            check = true;
+        }
+
         if (GameObject.GetComponent<BoxCollider>() is { } trigger)
         {
             trigger.Enabled = false;

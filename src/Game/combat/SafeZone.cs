@@ -167,6 +167,6 @@ public class SafeZone : Component
         }
     }
 
-    // A collider torn down before its exit reached us has no tag left to read.
-    private static bool CheckTags(Collider other, string tag) => other.Is() && other.CompareTag(tag);
+    // Not a liveness test: a destroyed entrant's exit comes at its teardown, when its tag still reads.
+    private static bool CheckTags(Collider other, string tag) => other is not null && other.CompareTag(tag);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.combat;
 using Platform.Engine;
 
 namespace Game.core;
@@ -13,7 +14,7 @@ public class lookat : Component
     public Transform? target;
 
     // The ragdoll switch of the same character; nothing here drives it.
-    public Component? Ragdoll;
+    public ConvertToRagdoll? Ragdoll;
 
     public bool _lookat;
 

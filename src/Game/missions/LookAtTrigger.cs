@@ -55,5 +55,6 @@ public class LookAtTrigger : Component
         looker.Rotation = Quaternion.Slerp(Transform.Rotation, turn, Math.Clamp(Time.Delta * 100f, 0f, 1f));
     }
 
-    private static bool CheckTags(Collider other, string tag) => other.Is() && other.CompareTag(tag);
+    // Not a liveness test: a destroyed entrant's exit comes at its teardown, when its tag still reads.
+    private static bool CheckTags(Collider other, string tag) => other is not null && other.CompareTag(tag);
 }

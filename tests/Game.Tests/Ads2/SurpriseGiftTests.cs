@@ -72,6 +72,27 @@ public class SurpriseGiftTests
     }
 
     [Fact]
+    public void Channel_records_the_scene_left_filled_in_are_registered_as_quiet_channels()
+    {
+        using var host = Gift(new AdsWorld(), setUp: g =>
+        {
+            g.defaultNotificationChannel2.EnableVibration = true;
+            g.defaultNotificationChannel2.VibrationPattern = [100, 200];
+            g.defaultNotificationChannel3.CanShowBadge = true;
+            g.defaultNotificationChannel3.EnableLights = true;
+            g.defaultNotificationChannel4.CanBypassDoNotDisturb = true;
+            g.defaultNotificationChannel4.LockScreenVisibility = 1;
+            g.defaultNotificationChannel1.Importance = 4;
+        });
+
+        var channels = host.Core.GetSystem<NotificationSystem>().Channels;
+        Assert.Equal(4, channels.Count);
+        Assert.All(channels, c => Assert.Equal(
+            ("For Generic notifications", 3, false, false, false, false, 0, true),
+            (c.Description, c.Importance, c.CanBypassDoNotDisturb, c.CanShowBadge, c.EnableLights, c.EnableVibration, c.LockScreenVisibility, c.VibrationPattern is null)));
+    }
+
+    [Fact]
     public void Enabled_after_the_deadline_the_gift_is_collected_on_the_first_frame_and_the_countdown_stops()
     {
         using var host = Gift(Counting(), start: Start.AddHours(30));
@@ -142,7 +163,7 @@ public class SurpriseGiftTests
         return world;
     }
 
-    private HeadlessHost Gift(AdsWorld world, float days = 1f, DateTime? start = null)
+    private HeadlessHost Gift(AdsWorld world, float days = 1f, DateTime? start = null, Action<SurpriseGiftNotification>? setUp = null)
     {
         world.WithFacade = false;
         world.First = () =>
@@ -158,6 +179,7 @@ public class SurpriseGiftTests
             gift.Filler = bar;
             gift.TestField = label;
             gift.WaitTime = days;
+            setUp?.Invoke(gift);
             panel.SetActive(true);
         };
         return world.Host(remoteSwitch: null, clock: start ?? Start);

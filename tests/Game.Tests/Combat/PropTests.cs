@@ -99,8 +99,10 @@ public class PropTests
         host.AssertNoErrors();
     }
 
-    [Fact]
-    public void Stepping_out_and_back_in_before_the_break_does_not_strike_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Stepping_out_and_back_in_before_the_break_does_not_strike_again(bool comeBack)
     {
         var (scene, prop, host) = Start();
         using var _ = host;
@@ -112,14 +114,19 @@ public class PropTests
 
         scene.Player.Transform.Position = Outside;
         host.Step(2);
-        scene.Player.Transform.Position = Inside;
+        Assert.False(prop.Attack.check);
+        if (comeBack)
+        {
+            scene.Player.Transform.Position = Inside;
+        }
+
         host.Step(5);
         host.Seconds(1f);
 
         Assert.Equal(5, Coins());
         Assert.Equal(1, prop.Pieces);
         Assert.Single(host.Lines(), l => l == "Called Attack");
-        Assert.True(prop.Attack.check); // the trigger going off lets the player out, as before
+        Assert.True(prop.Attack.check); // out by the trigger going off, or by having walked out: as before
         AssertBroken(scene, prop);
     }
 

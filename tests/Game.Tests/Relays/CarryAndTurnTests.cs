@@ -107,7 +107,7 @@ public class CarryAndTurnTests
 
     [Theory]
     [InlineData("switched off", 3)]
-    [InlineData("destroyed", 0)]
+    [InlineData("destroyed", 3)]
     public void An_entrant_that_goes_away_inside_the_zones_is_let_go_without_errors(string ending, int exits)
     {
         RigidBody walker = null!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.missions;
 using Game.Tests.Core;
 using Platform.Engine;
+using Platform.Physics;
 using Platform.UI;
 
 namespace Game.Tests.Rescue;
@@ -66,6 +67,46 @@ public class SafeZoneTests
         scene.Walk(host, new Vector3(0f, 0f, scene.ZoneCentre.Z - 12f));
         Assert.True(scene.TongueButton.Interactable);
         Assert.False(assign.Button.GameObject.ActiveSelf);
+        host.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tagged_collider_that_goes_away_inside_the_zone_unlocks_the_tongue_button(bool destroyed)
+    {
+        ButtonEventsAssign assign = null!;
+        GameObject crate = null!;
+        var scene = new RescueScene { VillagerSpots = [], ZoneTags = ["villageppl"] };
+        scene.More = () =>
+        {
+            assign = scene.Zone.GameObject.AddComponent<ButtonEventsAssign>();
+            var go = new GameObject("ContextBtn", scene.Core.Hud.Transform.Parent);
+            go.AddComponent<Widget>();
+            assign.Button = go.AddComponent<Button>();
+            crate = new GameObject("Crate") { Tag = "villageppl" };
+            crate.Transform.Position = scene.ZoneCentre;
+            crate.AddComponent<SphereCollider>().Radius = 0.5f;
+            crate.AddComponent<RigidBody>().IsKinematic = true;
+        };
+        using var host = scene.Host();
+        host.Step(2);
+        assign.AssignEvents();
+        host.Step();
+        Assert.False(scene.TongueButton.Interactable);
+
+        if (destroyed)
+        {
+            GameObject.Destroy(crate);
+        }
+        else
+        {
+            crate.SetActive(false);
+        }
+
+        host.Step(2);
+        Assert.True(scene.TongueButton.Interactable);
+        Assert.False(assign.Button!.GameObject.ActiveSelf);
         host.AssertNoErrors();
     }
 }
