@@ -22,8 +22,6 @@ public sealed class NpcAgent : Component
     private const float Reach = 0.5f;
     private const float RescanSeconds = 0.5f;
 
-    private static NpcAgent? shared;
-
     private readonly List<NpcAgent> scan = new();
     private readonly List<Collider> colliders = new();
     private float attackCooldown;
@@ -47,8 +45,9 @@ public sealed class NpcAgent : Component
     private bool deathFlag;
     private float pace = -1f;
 
-    /// <summary>The agent that most recently finished its first frame, while it is live.</summary>
-    public static NpcAgent? Instance => Live.Is(shared) ? shared : null;
+    /// <summary>The agent of the current host that most recently finished its first frame, while it is live.</summary>
+    public static NpcAgent? Instance =>
+        EngineCore.HasCurrent && EngineCore.Current.GetSystem<NpcPoolSystem>().Shared is { } shared && Live.Is(shared) ? shared : null;
 
     public NpcWeaponType WeaponType { get; set; }
 
@@ -202,7 +201,7 @@ public sealed class NpcAgent : Component
         startRunAttack = RunAttackDistance;
     }
 
-    protected internal override void OnFirstFrame() => shared = this;
+    protected internal override void OnFirstFrame() => Core.GetSystem<NpcPoolSystem>().Shared = this;
 
     protected internal override void OnFrame()
     {

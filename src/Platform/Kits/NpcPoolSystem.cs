@@ -2,10 +2,13 @@ using Platform.Engine;
 
 namespace Platform.Kits;
 
-/// <summary>The host's pooled copies per template (see <see cref="NpcPool"/>).</summary>
+/// <summary>The host's pooled copies per template (see <see cref="NpcPool"/>) and its shared agent.</summary>
 public sealed class NpcPoolSystem : EngineSystem
 {
     private readonly Dictionary<Template, List<GameObject>> copies = new();
+
+    /// <summary>Per host, so agents of another host (a test running beside) are never seen.</summary>
+    internal NpcAgent? Shared { get; set; }
 
     internal List<GameObject> CopiesOf(Template template)
     {

@@ -20,6 +20,7 @@ public sealed class NavMeshAgent : Component
 
     private readonly NavPath path = new();
     private Vector3 plannedTo;
+    private Vector3 desiredVelocity;
     private int next;
 
     /// <summary>Metres per second.</summary>
@@ -51,7 +52,12 @@ public sealed class NavMeshAgent : Component
     /// <summary>The last plan could not reach the destination: the path ends at the nearest reachable place.</summary>
     public bool IsPathPartial { get; private set; }
 
-    public Vector3 DesiredVelocity { get; private set; }
+    /// <summary>Toward the next corner; zero while the agent is switched off, even with a path planned.</summary>
+    public Vector3 DesiredVelocity
+    {
+        get => IsActiveAndEnabled && !IsDestroyed ? desiredVelocity : Vector3.Zero;
+        private set => desiredVelocity = value;
+    }
 
     /// <summary>Distance left along the path, 0 without one.</summary>
     public float RemainingDistance { get; private set; }
@@ -112,6 +118,8 @@ public sealed class NavMeshAgent : Component
 
         return Walkable.Grid?.IsWalkable(position) ?? true;
     }
+
+    protected internal override void OnEnable() => Steer(Transform.Position);
 
     protected internal override void OnDisable() => DesiredVelocity = Vector3.Zero;
 

@@ -217,6 +217,14 @@ public class NpcAgentTests
         host.Step(1);
         Assert.Same(late, NpcAgent.Instance);
 
+        // Another host on this thread has agents of its own (none here), not this one's.
+        using (var elsewhere = HeadlessHost.ForScene(() => new GameObject("elsewhere")))
+        {
+            elsewhere.Step(1);
+            Assert.Null(NpcAgent.Instance);
+        }
+
+        Assert.Same(late, NpcAgent.Instance);
         GameObject.Destroy(late.GameObject);
         Assert.Null(NpcAgent.Instance);
     }

@@ -131,10 +131,14 @@ public class NavMeshAgentTests
 
         agent.IsStopped = false;
         agent.Enabled = false;
+        agent.SetDestination(new Vector3(2, 0, 10));
+        Assert.Equal(Vector3.Zero, agent.DesiredVelocity);
         host.Step(10);
         Assert.InRange(agent.Transform.Position.Z, 7.9f, 8.05f);
+        Assert.Equal(Vector3.Zero, agent.DesiredVelocity);
 
         agent.Enabled = true;
+        Assert.True(agent.DesiredVelocity.Z > 0f);
         Assert.True(agent.Warp(new Vector3(18, 0, 10)));
         Assert.Equal(new Vector3(18, 0, 10), agent.Transform.Position);
         Assert.True(agent.RemainingDistance > 16f);
