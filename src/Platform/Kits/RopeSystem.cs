@@ -10,7 +10,7 @@ internal sealed class RopeSystem : EngineSystem
 {
     private readonly List<Rope> ropes = new();
 
-    /// <summary>Before the physics world (-100).</summary>
+    /// <summary>Before the physics world (1000) simulates.</summary>
     public override int Order => -110;
 
     internal void Add(Rope rope)
