@@ -44,6 +44,8 @@ public sealed class NpcAgent : Component
     private bool hitFlag;
     private bool deathFlag;
     private float pace = -1f;
+    private bool created;
+    private NavMeshAgent? navigation;
 
     /// <summary>The agent of the current host that most recently finished its first frame, while it is live.</summary>
     public static NpcAgent? Instance =>
@@ -105,7 +107,8 @@ public sealed class NpcAgent : Component
 
     public EventList OnHit { get; } = new();
 
-    public NavMeshAgent Navigation { get; private set; } = null!;
+    /// <summary>The navigation agent beside it (found or added on first use, so an agent not created yet can still be hit).</summary>
+    public NavMeshAgent Navigation => navigation ??= GameObject.GetComponent<NavMeshAgent>() ?? GameObject.AddComponent<NavMeshAgent>();
 
     public Animator? Animator { get; private set; }
 
@@ -157,13 +160,18 @@ public sealed class NpcAgent : Component
         attackCooldown = 0f;
         reactionTimer = 0f;
         rescanTimer = 0f;
-        Companion = startCompanion;
-        WeaponType = startWeapon;
-        AttackDistance = startAttack;
-        TooCloseDistance = startTooClose;
-        RunAttackDistance = startRunAttack;
-        GameObject.Tag = startTag;
-        GameObject.Layer = startLayer;
+        if (created)
+        {
+            // Before its creation the fields still hold what it was made with.
+            Companion = startCompanion;
+            WeaponType = startWeapon;
+            AttackDistance = startAttack;
+            TooCloseDistance = startTooClose;
+            RunAttackDistance = startRunAttack;
+            GameObject.Tag = startTag;
+            GameObject.Layer = startLayer;
+        }
+
         Enabled = true;
         Navigation.Enabled = true;
         Navigation.IsStopped = false;
@@ -190,7 +198,7 @@ public sealed class NpcAgent : Component
     protected internal override void OnCreate()
     {
         CurrentHealth = StartingHealth;
-        Navigation = GameObject.GetComponent<NavMeshAgent>() ?? GameObject.AddComponent<NavMeshAgent>();
+        _ = Navigation;
         Animator = GameObject.GetComponentInChildren<Animator>(includeInactive: true);
         startTag = GameObject.Tag;
         startLayer = GameObject.Layer;
@@ -199,6 +207,7 @@ public sealed class NpcAgent : Component
         startAttack = AttackDistance;
         startTooClose = TooCloseDistance;
         startRunAttack = RunAttackDistance;
+        created = true;
     }
 
     protected internal override void OnFirstFrame() => Core.GetSystem<NpcPoolSystem>().Shared = this;

@@ -69,9 +69,14 @@ public sealed class NavMeshAgent : Component
 
     public Vector3 NextCorner => HasPath ? path[next] : Transform.Position;
 
-    /// <summary>Plans at once from the object's position; false when no path reaches the destination.</summary>
+    /// <summary>Plans at once from the object's position; false when no path reaches the destination (a non-finite one changes nothing).</summary>
     public bool SetDestination(Vector3 destination)
     {
+        if (!IsFinite(destination))
+        {
+            return false;
+        }
+
         Destination = destination;
         if (HasPath && !IsPathPartial && NavPath.Flat(destination - plannedTo) < ReplanDistance && EndInSight(destination))
         {
@@ -109,6 +114,11 @@ public sealed class NavMeshAgent : Component
     /// <summary>Teleports the object and plans again toward the destination it had.</summary>
     public bool Warp(Vector3 position)
     {
+        if (!IsFinite(position))
+        {
+            return false;
+        }
+
         Transform.Position = position;
         if (HasPath)
         {
@@ -186,6 +196,8 @@ public sealed class NavMeshAgent : Component
 
         DesiredVelocity = to / length * MathF.Min(Speed, left * Brake);
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void Turn(Vector3 direction, float delta)
     {

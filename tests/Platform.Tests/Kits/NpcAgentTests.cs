@@ -230,6 +230,34 @@ public class NpcAgentTests
     }
 
     [Fact]
+    public void An_agent_not_created_yet_takes_hits_and_a_reset_then_hunts_once_switched_on()
+    {
+        NpcAgent late = null!;
+        using var host = Field(out var level, setUp: w =>
+        {
+            late = Creature("late", new Vector3(2, 0, 18), out _);
+            late.AttackDistance = 1.5f;
+            late.SightDistance = 40f;
+            late.GameObject.SetActive(false);
+        });
+        var hits = 0;
+        late.OnHit.AddListener(() => hits++);
+
+        late.Damage(30, NpcAttacker.Player);
+        Assert.Equal(70, late.CurrentHealth);
+        late.Reset();
+        Assert.Equal(100, late.CurrentHealth);
+        Assert.Equal(1.5f, late.AttackDistance);
+        Assert.Equal("enemy", late.GameObject.Tag);
+
+        late.GameObject.SetActive(true);
+        host.Step(30);
+        Assert.Equal(1, hits);
+        Assert.Equal(NpcState.Chase, late.State);
+        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_pool_reuses_switched_off_copies_reset_and_placed()
     {
         using var host = Field(out _);

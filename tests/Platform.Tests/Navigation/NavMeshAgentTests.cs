@@ -150,6 +150,39 @@ public class NavMeshAgentTests
         Assert.Equal(0f, agent.RemainingDistance);
     }
 
+    [Theory]
+    [InlineData("destination NaN", true)]
+    [InlineData("destination infinite", true)]
+    [InlineData("warp NaN", true)]
+    [InlineData("destination NaN", false)]
+    [InlineData("warp infinite", false)]
+    public void A_point_that_is_not_finite_is_refused_and_the_walk_goes_on(string what, bool grid)
+    {
+        NavMeshAgent agent = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            if (grid)
+            {
+                Walkable.Build(Vector3.Zero, new Vector3(20, 0, 20));
+            }
+
+            var go = new GameObject("walker");
+            go.Transform.Position = new Vector3(2, 0, 5);
+            agent = go.AddComponent<NavMeshAgent>();
+        });
+        host.Step(1);
+        agent.SetDestination(new Vector3(12, 0, 5));
+        var bad = what.EndsWith("NaN", StringComparison.Ordinal) ? new Vector3(float.NaN, 0, 0) : new Vector3(0, 0, float.PositiveInfinity);
+
+        var taken = what.StartsWith("warp", StringComparison.Ordinal) ? agent.Warp(bad) : agent.SetDestination(bad);
+        host.Step(240);
+
+        Assert.False(taken);
+        Assert.Equal(new Vector3(12, 0, 5), agent.Destination);
+        Assert.Equal(12f, agent.Transform.Position.X, 1);
+        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_destination_that_cannot_be_reached_gives_a_partial_path_that_stays_outside()
     {
