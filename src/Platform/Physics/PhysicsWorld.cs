@@ -813,7 +813,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var b in bodies)
         {
             var h = b.Handle!;
-            if (b.IsKinematic || !h.IsActive)
+            if (b.IsKinematic || (!h.IsActive && (b.Depth == 0 || !ParentMovedIt(b, h))))
             {
                 continue;
             }
@@ -821,6 +821,15 @@ public sealed partial class PhysicsWorld : EngineSystem
             b.Transform.SetPositionAndRotation(h.Position, h.Orientation);
             MarkWritten(b);
         }
+    }
+
+    /// <summary>A sleeping body's transform was carried off by a parent that moved: it stays where it lies.</summary>
+    private static bool ParentMovedIt(RigidBody b, JBody h)
+    {
+        var t = b.Transform;
+        Vector3 position = h.Position;
+        Quaternion rotation = h.Orientation;
+        return Vector3.DistanceSquared(t.Position, position) > 1e-8f || MathF.Abs(Quaternion.Dot(t.Rotation, rotation)) < 1f - 1e-6f;
     }
 
     /// <summary>Rejects pairs before the narrow phase: triggers, the layer matrix and ignored body pairs.</summary>

@@ -49,6 +49,33 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_sleeping_body_stays_where_it_lies_when_its_parent_moves()
+    {
+        RigidBody ball = null!;
+        GameObject parent = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            Scenery.Ground();
+            parent = new GameObject("parent");
+            ball = Scenery.Ball("ball", new Vector3(0, 0.5f, 0), parent: parent.Transform);
+        });
+        host.Step(300);
+        Assert.True(ball.IsSleeping);
+        var lying = ball.Transform.Position;
+
+        parent.Transform.Position += new Vector3(0, 0, 3);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        host.Step(1);
+        Assert.Equal(lying.Z, ball.Transform.Position.Z, 3);
+        Assert.Equal(lying.Y, ball.Transform.Position.Y, 3);
+
+        // Woken, it starts from where it lay, not from where the parent carried its transform.
+        ball.WakeUp();
+        host.Step(5);
+        Assert.Equal(lying.Z, ball.Transform.Position.Z, 2);
+    }
+
+    [Fact]
     public void A_kinematic_body_follows_its_transform_and_pushes_dynamic_ones()
     {
         RigidBody pusher = null!, ball = null!;
