@@ -541,6 +541,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     // ---- colliders ----
@@ -748,6 +750,15 @@ public sealed partial class PhysicsWorld : EngineSystem
             {
                 Vector3 target = t.Position;
                 var targetRotation = t.Rotation;
+                if (!IsFinite(target) || !IsFinite(targetRotation))
+                {
+                    // A pose that is not finite is not followed: the body holds and puts the transform back.
+                    h.Velocity = JVector.Zero;
+                    h.AngularVelocity = JVector.Zero;
+                    t.SetPositionAndRotation(h.Position, h.Orientation);
+                    continue;
+                }
+
                 Vector3 current = h.Position;
                 Quaternion currentRotation = h.Orientation;
                 if (Vector3.DistanceSquared(target, current) > KinematicJump * KinematicJump)
@@ -780,9 +791,19 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (!b.IsKinematic && (t.LocalPosition != b.WrittenLocalPosition || t.LocalRotation != b.WrittenLocalRotation))
             {
                 // A script moved the transform: the body jumps there, keeping its velocity.
-                h.Position = t.Position;
-                h.Orientation = t.Rotation;
-                h.SetActivationState(true);
+                var position = t.Position;
+                var rotation = t.Rotation;
+                if (IsFinite(position) && IsFinite(rotation))
+                {
+                    h.Position = position;
+                    h.Orientation = rotation;
+                    h.SetActivationState(true);
+                }
+                else
+                {
+                    t.SetPositionAndRotation(h.Position, h.Orientation);
+                }
+
                 MarkWritten(b);
             }
         }

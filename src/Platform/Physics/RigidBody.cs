@@ -24,6 +24,7 @@ public sealed class RigidBody : Component
     private Vector3 angularVelocity;
     private float friction = 0.6f;
     private float bounciness;
+    private bool warnedNotFinite;
 
     /// <summary>Mass in kilograms (at least 0.0001); inertia comes from the solid colliders' shapes.</summary>
     public float Mass
@@ -126,6 +127,11 @@ public sealed class RigidBody : Component
         get => Handle is { } h ? h.Velocity : velocity;
         set
         {
+            if (!Finite(value, "velocity"))
+            {
+                return;
+            }
+
             velocity = value;
             if (Handle is { } h && !isKinematic)
             {
@@ -141,6 +147,11 @@ public sealed class RigidBody : Component
         get => Handle is { } h ? h.AngularVelocity : angularVelocity;
         set
         {
+            if (!Finite(value, "angular velocity"))
+            {
+                return;
+            }
+
             angularVelocity = value;
             if (Handle is { } h && !isKinematic)
             {
@@ -230,6 +241,11 @@ public sealed class RigidBody : Component
 
     public void Teleport(Vector3 position, Quaternion rotation)
     {
+        if (!Finite(position, "position") || !Finite(new Vector3(rotation.X, rotation.Y, rotation.Z), "rotation") || !float.IsFinite(rotation.W))
+        {
+            return;
+        }
+
         Transform.SetPositionAndRotation(position, rotation);
         World?.Teleport(this);
     }
@@ -252,6 +268,23 @@ public sealed class RigidBody : Component
     {
         velocity = linear;
         angularVelocity = angular;
+    }
+
+    /// <summary>A value that is not finite would poison the body for good: it is refused, with one warning per body.</summary>
+    private bool Finite(Vector3 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z))
+        {
+            return true;
+        }
+
+        if (!warnedNotFinite)
+        {
+            warnedNotFinite = true;
+            Core.Log.Warning($"{DisplayName}: a {what} that is not finite is ignored");
+        }
+
+        return false;
     }
 
     protected internal override void OnCreate() => World = Core.GetSystem<PhysicsWorld>();

@@ -75,6 +75,52 @@ public class BodyTests
         Assert.Equal(lying.Z, ball.Transform.Position.Z, 2);
     }
 
+    [Theory]
+    [InlineData("velocity", false)]
+    [InlineData("angular velocity", false)]
+    [InlineData("position", false)]
+    [InlineData("teleport", false)]
+    [InlineData("transform", false)]
+    [InlineData("transform", true)]
+    public void A_write_that_is_not_finite_leaves_the_body_where_it_is(string what, bool kinematic)
+    {
+        RigidBody ball = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            Scenery.Ground();
+            ball = Scenery.Ball("ball", new Vector3(0, 0.5f, 0));
+            ball.IsKinematic = kinematic;
+        });
+        host.Step(5);
+        var before = ball.Transform.Position;
+        var nan = new Vector3(float.NaN, 0f, 0f);
+        switch (what)
+        {
+            case "velocity":
+                ball.Velocity = nan;
+                break;
+            case "angular velocity":
+                ball.AngularVelocity = nan;
+                break;
+            case "position":
+                ball.Position = nan;
+                break;
+            case "teleport":
+                ball.Teleport(new Vector3(1f, 1f, 1f), new Quaternion(float.NaN, 0f, 0f, 1f));
+                break;
+            default:
+                ball.Transform.Position = nan;
+                break;
+        }
+
+        host.Step(30);
+        Assert.Equal(before.X, ball.Transform.Position.X, 2);
+        Assert.Equal(before.Y, ball.Transform.Position.Y, 1);
+        Assert.Equal(before.X, ball.Position.X, 2);
+        Assert.True(float.IsFinite(ball.Rotation.W) && float.IsFinite(ball.AngularVelocity.X));
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit) && hit.Collider.Name == "ball");
+    }
+
     [Fact]
     public void A_kinematic_body_follows_its_transform_and_pushes_dynamic_ones()
     {
