@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Kits;
 using Platform.Rendering;
 using Raylib_cs;
@@ -19,7 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches batches;
     private readonly Material fallback = new("Default", new Rendering.Color(0.7f, 0.7f, 0.7f));
     private readonly List<SeeThrough> seeThrough = new();
-    private readonly FarthestFirst farthestFirst = new();
+    // A cached delegate over a span: List.Sort with a comparer makes a new delegate on every call.
+    private static readonly Comparison<SeeThrough> FarthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private readonly EffectMesh effects = new();
     private readonly EffectQuads quads = new();
     private readonly ViewFrustum frustum = new();
@@ -155,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
 
             DrawEffects(registry, particles, right, up);
 
-            seeThrough.Sort(farthestFirst);
+            CollectionsMarshal.AsSpan(seeThrough).Sort(FarthestFirst);
             foreach (var item in seeThrough)
             {
                 if (item.Batch is not null)
@@ -319,9 +321,4 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly record struct SeeThrough(float DistanceSquared, StaticBatches.Batch? Batch, MeshRenderer? Renderer);
-
-    private sealed class FarthestFirst : IComparer<SeeThrough>
-    {
-        public int Compare(SeeThrough a, SeeThrough b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
 }

@@ -217,6 +217,18 @@ public sealed class MemorySettingsStoreTests : SettingsStoreContract
     protected override ISettingsStore Store => store;
 
     protected override ISettingsStore Reopen() => store;
+
+    [Fact]
+    public void A_host_without_a_store_of_its_own_warns_into_its_log()
+    {
+        using var host = Platform.Hosting.HeadlessHost.ForScene(() => new GameObject("a"));
+        host.Step(1);
+
+        StoredSettings.SetFloat("music", float.NaN);
+
+        Assert.False(StoredSettings.HasKey("music"));
+        Assert.Contains(host.Core.Log.Lines, l => l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal) && l.Contains("music", StringComparison.Ordinal));
+    }
 }
 
 public sealed class JsonFileSettingsStoreTests : SettingsStoreContract, IDisposable

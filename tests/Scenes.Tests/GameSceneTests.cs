@@ -43,7 +43,9 @@ public sealed class GameSceneTests
     public void The_hero_jumps_on_space_and_lands_again()
     {
         using var host = Host(1);
-        host.Step(60);
+
+        // The screen's fade-in takes two seconds and swallows button presses while it runs.
+        host.Step(130);
         var hero = GameObject.FindWithTag("Player")!;
         var ground = hero.Transform.Position.Y;
         host.Device.Keys[(int)Platform.Input.Key.Space] = true;
@@ -64,7 +66,7 @@ public sealed class GameSceneTests
     public void Escape_pauses_and_escape_again_resumes()
     {
         using var host = Host(1);
-        host.Step(10);
+        host.Step(130);
         host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
         host.Step();
         host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
@@ -78,6 +80,18 @@ public sealed class GameSceneTests
         host.Step(2);
         Assert.Equal(1f, Time.Scale);
         Assert.Null(GameObject.Find("PausePanel"));
+    }
+
+    [Fact]
+    public void The_screen_fade_at_start_swallows_presses_until_it_ends()
+    {
+        using var host = Host(1);
+        host.Step(10);
+        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
+        host.Step();
+        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Step(2);
+        Assert.Equal(1f, Time.Scale);
     }
 
     [Fact]

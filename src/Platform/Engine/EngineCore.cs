@@ -32,7 +32,8 @@ public sealed class EngineCore : IDisposable
         Log = new EngineLog();
         Log.SetSink(options.LogSink);
         Random = new Random(options.Seed);
-        Settings = options.Settings ?? new MemorySettingsStore();
+        // Without a store of its own the host keeps settings in memory; its warnings go to the engine log.
+        Settings = options.Settings ?? new MemorySettingsStore(Log.Warning);
         Input = new InputState(options.ScreenWidth, options.ScreenHeight, options.Mobile);
         Platform = options.Platform;
         urlOpener = options.UrlOpener;

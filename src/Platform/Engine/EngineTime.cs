@@ -65,7 +65,19 @@ public sealed class EngineTime
         }
     }
 
-    public static long ToTicks(float seconds) => seconds <= 0f ? 0 : (long)Math.Round(seconds * (double)TicksPerSecond);
+    // Far enough to mean "never", and still safe to add to any clock reading.
+    private const long NeverTicks = long.MaxValue / 2;
+
+    public static long ToTicks(float seconds)
+    {
+        if (!(seconds > 0f))
+        {
+            return 0;
+        }
+
+        var ticks = seconds * (double)TicksPerSecond;
+        return ticks >= NeverTicks ? NeverTicks : (long)Math.Round(ticks);
+    }
 
     /// <summary>Starts a frame and returns the number of physics steps it runs.</summary>
     internal int BeginFrame(double realSeconds)

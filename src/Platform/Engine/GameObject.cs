@@ -17,6 +17,10 @@ public sealed class GameObject : EngineObject
         Name = name;
         transform = new Transform(this);
         Core.World.Register(this, parent);
+        if (parent is not null && parent.GameObject.IsDestroyed)
+        {
+            Core.Lifecycle.Destroy(this);
+        }
     }
 
     public string Name { get; set; }
@@ -107,6 +111,13 @@ public sealed class GameObject : EngineObject
 
         component.Attach(this);
         components.Add(component);
+        if (IsDestroyed)
+        {
+            // It goes with its object, so it is no more live than the object is.
+            component.IsDestroyed = true;
+            return component;
+        }
+
         if (Ready && ActiveInHierarchy && !IsDestroyed)
         {
             Core.Lifecycle.CreateAndEnable(component);
@@ -248,6 +259,13 @@ public sealed class GameObject : EngineObject
 
     internal void ParentChanged()
     {
+        if (!IsDestroyed && transform.Parent is { GameObject.IsDestroyed: true })
+        {
+            // Under a parent on its way out: it leaves with it.
+            Core.Lifecycle.Destroy(this);
+            return;
+        }
+
         if (Ready && !IsDestroyed)
         {
             Core.Lifecycle.Propagate(this);

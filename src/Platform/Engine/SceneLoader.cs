@@ -83,10 +83,18 @@ internal sealed class SceneLoader
         if (p.Batch is null)
         {
             Build(p);
-            if (p.Batch is null)
+            if (pending != p)
             {
+                // Its builder asked for another scene, which replaces this one.
+                p.Discard();
+                engine.World.Persistent.Roots.RemoveAll(static go => go.IsGone);
                 return;
             }
+        }
+
+        if (p.Batch is null)
+        {
+            return;
         }
 
         if (!p.Background)

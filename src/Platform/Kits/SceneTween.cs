@@ -123,7 +123,8 @@ public sealed class SceneTween : Component
         var step = Duration > 0f ? delta / Duration : 1f;
         var p = Progress + (direction * step);
         var finished = false;
-        if (KitTime.Reached(p, 1f))
+        // Only the end it heads for: a paused game's tiny step must not finish it where it starts.
+        if (direction > 0 && KitTime.Reached(p, 1f))
         {
             switch (Loop)
             {
@@ -140,7 +141,7 @@ public sealed class SceneTween : Component
                     break;
             }
         }
-        else if (p <= 1e-5f)
+        else if (direction < 0 && p <= 1e-5f)
         {
             if (Loop == TweenLoop.PingPong)
             {

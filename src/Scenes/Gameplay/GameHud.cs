@@ -58,6 +58,7 @@ public sealed class GameHud
 
         var damage = Ui.Panel("RecevingDamageImage", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.85f, 0.05f, 0.05f, 0.45f));
         damage.GameObject.GetComponent<Widget>()!.Stretch();
+        damage.IsTouchTarget = true;
         var damageGroup = damage.GameObject.AddComponent<WidgetGroup>();
         damageGroup.Alpha = 0f;
         damageGroup.BlocksTouches = false;

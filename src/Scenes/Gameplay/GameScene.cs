@@ -34,6 +34,9 @@ public static class GameScene
         screen.SortOrder = 10;
         var black = Ui.Panel("Black", screen.Transform, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), Color.Black);
         black.GameObject.GetComponent<Widget>()!.Stretch();
+
+        // A target, so a running fade swallows the touches aimed at what lies behind it.
+        black.IsTouchTarget = true;
         var fader = screen.GameObject.AddComponent<Fading>();
         fader.Fader = black.GameObject.AddComponent<WidgetGroup>();
         fader.Fader.Alpha = 0f;

@@ -261,6 +261,7 @@ public static class StandoffScene
 
         var damage = Ui.Panel("RecevingDamageImage", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.85f, 0.05f, 0.05f, 0.35f));
         damage.GameObject.GetComponent<Widget>()!.Stretch();
+        damage.IsTouchTarget = true;
         var damageGroup = damage.GameObject.AddComponent<WidgetGroup>();
         damageGroup.Alpha = 0f;
         damageGroup.BlocksTouches = false;
@@ -291,6 +292,9 @@ public static class StandoffScene
 
         var fade = Ui.Panel("ScreenFade", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), Color.Black);
         fade.GameObject.GetComponent<Widget>()!.Stretch();
+
+        // Targets, so a running fade swallows the touches aimed at what lies behind it.
+        fade.IsTouchTarget = true;
         var fadeGroup = fade.GameObject.AddComponent<WidgetGroup>();
         fadeGroup.Alpha = 0f;
         fadeGroup.BlocksTouches = false;

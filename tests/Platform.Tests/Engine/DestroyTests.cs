@@ -36,6 +36,45 @@ public class DestroyTests
         Assert.DoesNotContain(log.At(2), l => l.EndsWith(" b", StringComparison.Ordinal) || l.EndsWith("child", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string> JoinsAfterDestroy => new() { "component added", "child made", "child moved under" };
+
+    /// <summary>What joins an object after it was destroyed goes with it: not live, no steps.</summary>
+    [Theory]
+    [MemberData(nameof(JoinsAfterDestroy))]
+    public void What_joins_a_destroyed_object_in_the_same_frame_goes_with_it(string how)
+    {
+        var log = new Recorder();
+        GameObject doomed = null!;
+        GameObject other = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            doomed = new GameObject("doomed");
+            other = new GameObject("other");
+        });
+        host.Step(1);
+
+        GameObject.Destroy(doomed);
+        EngineObject joined = how switch
+        {
+            "component added" => Probe.On(doomed, log, "late"),
+            "child made" => new GameObject("late", doomed.Transform),
+            _ => other,
+        };
+        if (how == "child moved under")
+        {
+            Probe.On(other, log, "late");
+            other.Transform.SetParent(doomed.Transform);
+        }
+
+        Assert.False(joined.Is());
+        host.Step(2);
+
+        Assert.False(joined.Is());
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("frame", StringComparison.Ordinal) || l.StartsWith("first", StringComparison.Ordinal));
+        Assert.Equal(how == "child moved under" ? 1 : 0, log.CountOf("destroy late"));
+        Assert.Empty(host.Core.Log.Lines);
+    }
+
     public static TheoryData<string> DoubleDestroys => new()
     {
         "object twice", "component twice", "component then object", "object then component", "child then parent", "parent then child",

@@ -193,6 +193,39 @@ public class RoutineAndCallTests
         Assert.Equal(frame, log.FrameOf("resumed"));
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.MaxValue)]
+    [InlineData(1e13f)]
+    public void Waits_and_delays_too_long_to_count_never_come(float seconds)
+    {
+        var log = new Recorder();
+        IEnumerator Scaled()
+        {
+            yield return Wait.Seconds(seconds);
+            log.Add("scaled");
+        }
+
+        IEnumerator Real()
+        {
+            yield return Wait.RealSeconds(seconds);
+            log.Add("real");
+        }
+
+        GameObject a = null!;
+        using var host = HeadlessHost.ForScene(() => Probe.On(a = new GameObject("a"), log, "a"));
+        host.Step(1);
+        var probe = a.GetComponent<Probe>()!;
+        probe.StartRoutine(Scaled());
+        probe.StartRoutine(Real());
+        probe.CallLater("Ping", seconds);
+
+        host.Step(5);
+
+        Assert.DoesNotContain(log.Lines, l => l is "scaled" or "real" or "ping a");
+        Assert.True(probe.IsCallPending("Ping"));
+    }
+
     [Fact]
     public void Routines_resume_in_the_order_they_were_started()
     {

@@ -172,6 +172,34 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_load_asked_for_by_a_scene_builder_replaces_the_scene_being_built()
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            BuildList =
+            [
+                new SceneDefinition("A", () => Probe.On(new GameObject("a"), log)),
+                new SceneDefinition("B", () =>
+                {
+                    GameObject.KeepAcrossLoads(Probe.On(new GameObject("b"), log).GameObject);
+                    SceneLoading.Load("C");
+                }),
+                new SceneDefinition("C", () => Probe.On(new GameObject("c"), log)),
+            ],
+        });
+        host.Step(1);
+
+        SceneLoading.Load("B");
+        host.Step(4);
+
+        Assert.Equal("C", SceneLoading.ActiveName);
+        Assert.Empty(log.Of("b"));
+        Assert.Null(GameObject.Find("b"));
+        Assert.Equal(1, log.CountOf("first c"));
+        Assert.Empty(host.Core.Log.Lines);
+    }
+
+    [Fact]
     public void Persistent_objects_survive_a_load_with_their_routines_and_are_found_after_the_scenes_objects()
     {
         using var host = Host();

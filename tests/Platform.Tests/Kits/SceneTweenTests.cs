@@ -98,6 +98,46 @@ public class SceneTweenTests
         Assert.Equal(3, completions);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_paused_game_a_long_tween_creeps_on_instead_of_finishing_where_it_starts(bool backwards)
+    {
+        SceneTween bar = null!;
+        var completions = 0;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            bar = Up(new GameObject("bar"), "p", playOnEnable: false);
+            bar.Duration = 2f;
+            bar.OnComplete.AddListener(() => completions++);
+        });
+        host.Step();
+        if (backwards)
+        {
+            bar.Restart();
+            host.Step(120);
+            completions = 0;
+        }
+
+        // A frame of the pause moves a 2 s tween by less than a hundred-thousandth of its way.
+        Time.Scale = 0.001f;
+        if (backwards)
+        {
+            bar.PlayBackwards();
+        }
+        else
+        {
+            bar.Restart();
+        }
+
+        host.Step(3);
+
+        Assert.Equal(0, completions);
+        Assert.True(bar.IsPlaying);
+        Assert.Equal(backwards, bar.IsPlayingBackwards);
+        Assert.InRange(bar.Progress, 1e-7f, 1f - 1e-7f);
+    }
+
     [Fact]
     public void Destroyed_tweens_are_not_found()
     {
