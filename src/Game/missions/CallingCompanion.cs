@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.ads;
 using Game.core;
 using Platform.Animation;
 using Platform.Engine;
@@ -65,9 +66,16 @@ public class CallingCompanion : Component
         }
 
         BoxAnimator()?.SetBool("up", false);
-        if (UIManger.Instance is { } ui && ui.Is() && !FriendCallReward.Switch(ui.CallingBtn, false))
+        if (UIManger.Instance is { } ui && ui.Is())
         {
-            Log.Warning($"{DisplayName}: the calling button has no {FriendCallReward.TypeName} to switch off");
+            if (ui.CallingBtn.Is() && ui.CallingBtn.GetComponent<rewardedVideoCallFriend>() is { } reward)
+            {
+                reward.Enabled = false;
+            }
+            else
+            {
+                Log.Warning($"{DisplayName}: the calling button has no {nameof(rewardedVideoCallFriend)} to switch off");
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using Game.ads;
 using System.Numerics;
 using Game.core;
 using Game.missions;
