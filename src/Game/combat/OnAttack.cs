@@ -1,6 +1,5 @@
 using Game.core;
 using Platform.Engine;
-using Platform.Input;
 using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
@@ -22,34 +21,18 @@ public class OnAttack : Component
     public bool check = true;
     public EventList OnComplete = new();
 
-    private bool leftWhileStruck;
+    private StrikeLatch latch;
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.CompareTag("Player") && TouchControls.GetButton("Attack") && check)
+        if (StrikeLatch.Strikes(other, check))
         {
             _OnAttack();
             check = false;
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.GameObject.CompareTag("Player"))
-        {
-            return;
-        }
-
-        // A struck prop stays disarmed until it breaks, so stepping out and back in cannot pay twice;
-        // the leaving still counts once it has broken.
-        if (IsCallPending(nameof(OffObj)))
-        {
-            leftWhileStruck = true;
-            return;
-        }
-
-        check = true;
-    }
+    protected override void OnTriggerExit(Collider other) => latch.Left(other, IsCallPending(nameof(OffObj)), ref check);
 
     public void _OnAttack()
     {
@@ -84,11 +67,7 @@ public class OnAttack : Component
 
     private void OffObj()
     {
-        if (leftWhileStruck)
-        {
-            leftWhileStruck = false;
-            check = true;
-        }
+        latch.WentOff(ref check);
 
         if (GameObject.GetComponent<BoxCollider>() is { } trigger)
         {

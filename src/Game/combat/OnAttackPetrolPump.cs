@@ -1,6 +1,5 @@
 using Game.core;
 using Platform.Engine;
-using Platform.Input;
 using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
@@ -23,33 +22,18 @@ public class OnAttackPetrolPump : Component
     public bool check = true;
     public EventList OnComplete = new();
 
-    private bool leftWhileStruck;
+    private StrikeLatch latch;
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.CompareTag("Player") && TouchControls.GetButton("Attack") && check)
+        if (StrikeLatch.Strikes(other, check))
         {
             _OnAttack();
             check = false;
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.GameObject.CompareTag("Player"))
-        {
-            return;
-        }
-
-        // A struck part stays disarmed until it blows, so stepping out and back in cannot take its share twice.
-        if (IsCallPending(nameof(OffObj)))
-        {
-            leftWhileStruck = true;
-            return;
-        }
-
-        check = true;
-    }
+    protected override void OnTriggerExit(Collider other) => latch.Left(other, IsCallPending(nameof(OffObj)), ref check);
 
     public void _OnAttack()
     {
@@ -76,11 +60,7 @@ public class OnAttackPetrolPump : Component
 
     private void OffObj()
     {
-        if (leftWhileStruck)
-        {
-            leftWhileStruck = false;
-            check = true;
-        }
+        latch.WentOff(ref check);
 
         if (GameObject.GetComponent<BoxCollider>() is { } trigger)
         {
