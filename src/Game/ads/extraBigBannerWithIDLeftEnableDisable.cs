@@ -1,52 +1,21 @@
-using Platform.Engine;
 
 namespace Game.ads;
 
 /// <summary>A small extra-big banner of its own ad unit, shown or hidden with its object; despite the name it sits at the bottom right.</summary>
-public class extraBigBannerWithIDLeftEnableDisable : Component
+public class extraBigBannerWithIDLeftEnableDisable : BannerPlacement
 {
     public bool ShowExtraBigBanner;
     public string ID = "";
 
-    protected override void OnEnable()
+    protected override bool ShowsWhileEnabled => ShowExtraBigBanner;
+
+    public override void ShowAd() => AdsPlugin.Instance?.showExtraBigBannerAdRightWithID(ID);
+
+    public override void HideAd() => AdsPlugin.Instance?.hideExtraBigBannerAdRightWithID(ID);
+
+    protected override void Show(AdsPlugin ads)
     {
-        AdsPlugin.HideAllAds += HideAd;
-        AdsPlugin.ShowAllAds += ShowAd;
-        if (ShowExtraBigBanner)
-        {
-            Show();
-        }
-        else
-        {
-            HideAd();
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (ShowExtraBigBanner)
-        {
-            HideAd();
-        }
-        else
-        {
-            Show();
-        }
-
-        AdsPlugin.HideAllAds -= HideAd;
-        AdsPlugin.ShowAllAds -= ShowAd;
-    }
-
-    public void ShowAd() => AdsPlugin.Instance?.showExtraBigBannerAdRightWithID(ID);
-
-    public void HideAd() => AdsPlugin.Instance?.hideExtraBigBannerAdRightWithID(ID);
-
-    private void Show()
-    {
-        if (AdsPlugin.Instance is { } ads)
-        {
-            ads.requestExtraBigBannerAdRightWithID(ID);
-            ads.showExtraBigBannerAdRightWithID(ID);
-        }
+        ads.requestExtraBigBannerAdRightWithID(ID);
+        ads.showExtraBigBannerAdRightWithID(ID);
     }
 }

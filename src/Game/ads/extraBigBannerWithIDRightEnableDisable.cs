@@ -1,52 +1,21 @@
-using Platform.Engine;
 
 namespace Game.ads;
 
 /// <summary>A small extra-big banner of its own ad unit, shown or hidden with its object; despite the name it sits at the bottom left.</summary>
-public class extraBigBannerWithIDRightEnableDisable : Component
+public class extraBigBannerWithIDRightEnableDisable : BannerPlacement
 {
     public bool ShowExtraBigBanner;
     public string ID = "";
 
-    protected override void OnEnable()
+    protected override bool ShowsWhileEnabled => ShowExtraBigBanner;
+
+    public override void ShowAd() => AdsPlugin.Instance?.showExtraBigBannerAdLeftWithID(ID);
+
+    public override void HideAd() => AdsPlugin.Instance?.hideExtraBigBannerAdLeftWithID(ID);
+
+    protected override void Show(AdsPlugin ads)
     {
-        AdsPlugin.HideAllAds += HideAd;
-        AdsPlugin.ShowAllAds += ShowAd;
-        if (ShowExtraBigBanner)
-        {
-            Show();
-        }
-        else
-        {
-            HideAd();
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (ShowExtraBigBanner)
-        {
-            HideAd();
-        }
-        else
-        {
-            Show();
-        }
-
-        AdsPlugin.HideAllAds -= HideAd;
-        AdsPlugin.ShowAllAds -= ShowAd;
-    }
-
-    public void ShowAd() => AdsPlugin.Instance?.showExtraBigBannerAdLeftWithID(ID);
-
-    public void HideAd() => AdsPlugin.Instance?.hideExtraBigBannerAdLeftWithID(ID);
-
-    private void Show()
-    {
-        if (AdsPlugin.Instance is { } ads)
-        {
-            ads.requestExtraBigBannerAdLeftWithID(ID);
-            ads.showExtraBigBannerAdLeftWithID(ID);
-        }
+        ads.requestExtraBigBannerAdLeftWithID(ID);
+        ads.showExtraBigBannerAdLeftWithID(ID);
     }
 }
