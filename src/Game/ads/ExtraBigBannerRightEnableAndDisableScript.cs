@@ -1,4 +1,3 @@
-
 namespace Game.ads;
 
 /// <summary>Shows the right extra-big banner while its object is enabled (or hides it, with the flag clear) and does the reverse when disabled; joins hide-all and show-all meanwhile.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.ads;
 
 /// <summary>A small extra-big banner of its own ad unit, shown or hidden with its object; despite the name it sits at the bottom right.</summary>
