@@ -21,12 +21,17 @@ internal static class InfoBoxCue
             ui.DialougeText.Text = text;
         }
 
-        if (!ui.DialougeBox.Is())
+        RaiseKeepingText();
+    }
+
+    /// <summary>The full form with whatever text the box holds now.</summary>
+    public static void RaiseKeepingText()
+    {
+        if (UIManger.Instance?.DialougeBox is not { } box || !box.Is())
         {
             return;
         }
 
-        var box = ui.DialougeBox;
         SwapFaces(box, raised: true);
         box.GetComponent<Animator>()?.SetBool("up", true);
         box.GetComponent<SoundSource>()?.Play();

@@ -1,6 +1,4 @@
 using Game.core;
-using Platform.Animation;
-using Platform.Audio;
 using Platform.Engine;
 
 namespace Game.missions;
@@ -16,17 +14,7 @@ public class OnCollsionEvents : Component
     /// <summary>Shows the info box with whatever text it holds now, for 2.5 s.</summary>
     public void InfoUpdate()
     {
-        var ui = UIManger.Instance;
-        if (!ui.Is() || !ui.DialougeBox.Is())
-        {
-            return;
-        }
-
-        var box = ui.DialougeBox;
-        box.Transform.GetChild(1).GameObject.SetActive(false);
-        box.Transform.GetChild(2).GameObject.SetActive(true);
-        box.GetComponent<Animator>()?.SetBool("up", true);
-        box.GetComponent<SoundSource>()?.Play();
+        InfoBoxCue.RaiseKeepingText();
         CallLater(nameof(DialougeBoxRest), 2.5f);
     }
 
@@ -36,17 +24,5 @@ public class OnCollsionEvents : Component
         AudioManager.instance?.StopSound("BG");
     }
 
-    private void DialougeBoxRest()
-    {
-        var ui = UIManger.Instance;
-        if (!ui.Is() || !ui.DialougeBox.Is())
-        {
-            return;
-        }
-
-        var box = ui.DialougeBox;
-        box.Transform.GetChild(1).GameObject.SetActive(true);
-        box.Transform.GetChild(2).GameObject.SetActive(false);
-        box.GetComponent<Animator>()?.SetBool("up", false);
-    }
+    private void DialougeBoxRest() => InfoBoxCue.Lower();
 }

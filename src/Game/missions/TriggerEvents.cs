@@ -1,6 +1,4 @@
 using Game.core;
-using Platform.Animation;
-using Platform.Audio;
 using Platform.Engine;
 using Platform.Physics;
 
@@ -67,22 +65,7 @@ public class TriggerEvents : Component
 
     public void InfoUpdate()
     {
-        var ui = UIManger.Instance;
-        if (!ui.Is() || !ui.DialougeBox.Is())
-        {
-            return;
-        }
-
-        if (ui.DialougeText.Is())
-        {
-            ui.DialougeText.Text = TriggerDialouge;
-        }
-
-        var box = ui.DialougeBox;
-        box.Transform.GetChild(1).GameObject.SetActive(false);
-        box.Transform.GetChild(2).GameObject.SetActive(true);
-        box.GetComponent<Animator>()?.SetBool("up", true);
-        box.GetComponent<SoundSource>()?.Play();
+        InfoBoxCue.Raise(TriggerDialouge);
         CallLater(nameof(DialougeBoxRest), 2.5f);
     }
 
@@ -109,19 +92,7 @@ public class TriggerEvents : Component
     {
     }
 
-    private void DialougeBoxRest()
-    {
-        var ui = UIManger.Instance;
-        if (!ui.Is() || !ui.DialougeBox.Is())
-        {
-            return;
-        }
-
-        var box = ui.DialougeBox;
-        box.Transform.GetChild(1).GameObject.SetActive(true);
-        box.Transform.GetChild(2).GameObject.SetActive(false);
-        box.GetComponent<Animator>()?.SetBool("up", false);
-    }
+    private void DialougeBoxRest() => InfoBoxCue.Lower();
 
     // Not a liveness test: a destroyed entrant's exit comes at its teardown, when its tag still reads.
     private static bool CheckTags(Collider other, string tag) => other is not null && other.CompareTag(tag);
