@@ -52,21 +52,9 @@ public class CameraManager : Component
 
     protected override void OnDisable() => RemoveUpdate();
 
-    public void AddUpdate()
-    {
-        if (GameManager.Instance is { } hub)
-        {
-            hub.m_TickUpdate += Tick;
-        }
-    }
+    public void AddUpdate() => Managers.JoinPerFrame(Tick);
 
-    public void RemoveUpdate()
-    {
-        if (GameManager.Instance is { } hub)
-        {
-            hub.m_TickUpdate -= Tick;
-        }
-    }
+    public void RemoveUpdate() => Managers.LeavePerFrame(Tick);
 
     public void TickUpdate() => CameraInputCheck();
 

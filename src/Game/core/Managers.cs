@@ -36,4 +36,22 @@ internal static class Managers
             hub.m_InitAllBehavior += init;
         }
     }
+
+    /// <summary>Appends a manager's per-frame step to the hub's per-frame list.</summary>
+    public static void JoinPerFrame(GameManager.TickUpdate tick)
+    {
+        if (GameManager.Instance is { } hub)
+        {
+            hub.m_TickUpdate += tick;
+        }
+    }
+
+    /// <summary>Takes the step's last occurrence out of the list; at scene teardown the hub may be gone, and with it the list.</summary>
+    public static void LeavePerFrame(GameManager.TickUpdate tick)
+    {
+        if (GameManager.Instance is { } hub)
+        {
+            hub.m_TickUpdate -= tick;
+        }
+    }
 }

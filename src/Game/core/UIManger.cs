@@ -68,22 +68,9 @@ public class UIManger : Component
 
     protected override void OnDisable() => RemoveUpdate();
 
-    public void AddUpdate()
-    {
-        if (GameManager.Instance is { } hub)
-        {
-            hub.m_TickUpdate += Tick;
-        }
-    }
+    public void AddUpdate() => Managers.JoinPerFrame(Tick);
 
-    public void RemoveUpdate()
-    {
-        // At scene teardown the hub may be gone already: there is no list left to leave.
-        if (GameManager.Instance is { } hub)
-        {
-            hub.m_TickUpdate -= Tick;
-        }
-    }
+    public void RemoveUpdate() => Managers.LeavePerFrame(Tick);
 
     // One cached delegate, so joining and leaving the list name the same pair.
     private GameManager.TickUpdate Tick => tick ??= TickUpdate;
