@@ -100,15 +100,21 @@ public class NavGridTests
         }
 
         var path = new NavPath();
-        grid.FindPath(new Vector3(2, 0, 50), new Vector3(98, 0, 50), path);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        // The first round lets the pooled search sets grow to what these plans need; the second counts.
+        var allocated = 0L;
+        for (var round = 0; round < 2; round++)
         {
-            Assert.True(grid.FindPath(new Vector3(2, 0, 50 + i), new Vector3(98, 0, 50 - i), path));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                Assert.True(grid.FindPath(new Vector3(2, 0, 50 + i), new Vector3(98, 0, 50 - i), path));
+            }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.InRange(path.Count, 8, 40);
     }
 
