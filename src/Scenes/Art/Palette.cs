@@ -23,5 +23,4 @@ public sealed class Palette
     public Material CratePiece { get; } = new("crate piece", Color.FromBytes(150, 100, 52));
     public Material Villager { get; } = new("villager", Color.FromBytes(220, 150, 110));
     public Material Elder { get; } = new("elder", Color.FromBytes(160, 120, 200));
-    public Material Fire { get; } = new("fire", new Color(1f, 0.5f, 0.1f, 0.0f));
 }

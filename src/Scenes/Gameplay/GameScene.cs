@@ -96,7 +96,7 @@ public static class GameScene
 
         var hud = GameHud.Build(mainCamera, controllerRoot);
         hud.WireTongue(tongue, tip);
-        var level = new Level(palette, hero, hud, activities.Transform, rig, hose);
+        var level = new Level(palette, hero, hud, activities.Transform, hose);
         Missions.Build(level, checkPoints);
     }
 

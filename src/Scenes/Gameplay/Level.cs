@@ -1,17 +1,14 @@
-using Platform.Kits;
 using Platform.Engine;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;
 
 /// <summary>What the mission builders need of the scene around them.</summary>
-public sealed class Level(Palette palette, Hero hero, GameHud hud, Transform activities, FreeLookCamera rig, Platform.Rendering.ParticleSystem hose)
+public sealed class Level(Palette palette, Hero hero, GameHud hud, Transform activities, Platform.Rendering.ParticleSystem hose)
 {
     public Palette Palette { get; } = palette;
     public Hero Hero { get; } = hero;
     public GameHud Hud { get; } = hud;
     public Transform Activities { get; } = activities;
-    public FreeLookCamera Rig { get; } = rig;
-
     public Platform.Rendering.ParticleSystem Hose { get; } = hose;
 }

@@ -17,7 +17,6 @@ public sealed class ShowcaseDirector : Component
     public Image? WaterBar;
     public Image? Dial;
     public Label? Status;
-    public Platform.Rendering.ParticleSystem? Fire;
 
     private bool closeUp;
     private int switches;

@@ -37,7 +37,7 @@ public static class ShowcaseScene
 
         director.Wide = VirtualCam("Wide", new Vector3(0f, 5f, -10f), crate.Transform, 11);
         director.Close = VirtualCam("Close", new Vector3(-4f, 2f, -3.5f), crate.Transform, 5);
-        director.Fire = Fire(new Vector3(1.5f, 1.3f, 0.5f));
+        Fire(new Vector3(1.5f, 1.3f, 0.5f));
 
         var music = director.GameObject.AddComponent<SoundSource>();
         music.Clip = SoundLibrary.Get(SoundLibrary.Background);
