@@ -33,7 +33,7 @@ public static class DependencyRules
         ("Platform.Rope", ["Platform.Engine", "Platform.Geometry", "Platform.Physics", "Platform.Rendering"]),
         ("Platform.Feedback", ["Platform.Engine", "Platform.Rendering", "Platform.UI"]),
         ("Platform.Hosting", ["Platform.Engine", "Platform.Input", "Platform.UI"]),
-        ("Platform.Services", ["Platform.Engine", "Platform.Rendering"]),
+        ("Platform.Services", ["Platform.Engine", "Platform.Rendering", "Platform.UI"]),
         ("Platform.Desktop", [.. Engine, "Platform.Hosting", "Raylib_cs"]),
         ("Game.*", [.. Engine, "Platform.Services", "Game.*"]),
         ("Scenes.Art", [.. Engine]),
