@@ -8,6 +8,7 @@ using Platform.Navigation;
 using Platform.Rendering;
 using Platform.UI;
 using Scenes.Actors;
+using Scenes.Ads;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

@@ -3,8 +3,9 @@ using Game.ads;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Art;
 
-namespace Scenes.Art;
+namespace Scenes.Ads;
 
 /// <summary>
 /// The ads facade's object: the facade and, under it, the overlay it shows around a pre-load
