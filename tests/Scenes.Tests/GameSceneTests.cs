@@ -18,6 +18,9 @@ public sealed class GameSceneTests
         "CheckPointData.NewStartTrigger", "CameraManager.Target", "UIManger.operation", "ObjOffWait.intrectableBtn", "SafeZone.SavingPerson",
         "GrapplingHook.Target", "GrapplingHook.ShootTarget", "GrapplingHook.HumanChild", "AttachToObjectScript.target",
         "TakeDamageRagdoll.Target", "projectile.Throughable", "projectile.cannonballInstance",
+
+        // The shared rewarded video, taken when the button is first switched on.
+        "rewardedVideoCallFriend.rewardedAd",
     ];
 
     private static HeadlessHost Host(int guide)
@@ -36,7 +39,7 @@ public sealed class GameSceneTests
         host.Step(30 * 60);
 
         Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        KnownErrorLines.AssertNone(host.Core.Log.Lines);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.ads;
 using Game.core;
 using Game.frontend;
 using Platform.Engine;
@@ -32,6 +33,7 @@ public static class LevelSelectionScene
         Showroom.Bank();
         var canvas = new GameObject("LevelCanvas").AddComponent<Canvas>();
         var root = canvas.Transform;
+        canvas.GameObject.AddComponent<Banner2EnableAndDisableScript>().ShowBigBanner = true;
 
         var levelPage = Showroom.Cover("LevelPage", root, Color.FromBytes(34, 62, 52)).GameObject;
         var levels = Levels(levelPage);
@@ -39,6 +41,9 @@ public static class LevelSelectionScene
         var (loading, bar, percent) = Showroom.LoadingScreen("Loading", root, "Loading...");
         var loader = loading.AddComponent<LoadOnEnable>();
         loader.SceneName = CharacterShopScene.Name;
+
+        // A mission chosen: an interstitial while the shop loads.
+        loading.AddComponent<InterstitailSimpleEnableAndDisableScript>();
         loader.Bar = bar;
         loader.Percent = percent;
         levels.loading = loading;

@@ -33,6 +33,9 @@ public static class MenuScene
         var canvas = new GameObject("MenuCanvas").AddComponent<Canvas>();
         var root = canvas.Transform;
 
+        // The top banner is up while the menu is, and goes with it.
+        canvas.GameObject.AddComponent<Banner1EnableAndDisableScript>().ShowBanner = true;
+
         Ui.Text("Title", root, Ui.Top, new Vector2(0f, 130f), new Vector2(1400f, 150f), "<color=#ffd23c>Valley</color> Rescue", 120f);
         Ui.Text("Tagline", root, Ui.Top, new Vector2(0f, 235f), new Vector2(1400f, 60f), "Smash, grab, rescue and put out the flames!", 40f);
 
@@ -76,6 +79,7 @@ public static class MenuScene
         music.OnStartEvent.Bind(music, () => AudioManager.instance?.PlaySound("BG"));
 
         var (loading, bar, percent) = Showroom.LoadingScreen("Loading", root, "Loading...");
+        loading.AddComponent<AdsActivatorDeActovatorScript>();
 
         menu.Loading = loading;
         menu.soundBtn = soundIcon.GameObject;
@@ -107,6 +111,7 @@ public static class MenuScene
         fill.FillAmount = 0f;
         var close = Showroom.Button("GiftCloseBtn", t, Ui.Bottom, new Vector2(0f, -80f), new Vector2(320f, 100f), "Close", Showroom.Green);
 
+        panel.AddComponent<AdsActivatorDeActovatorScript>();
         var gift = panel.AddComponent<SurpriseGiftNotification>();
         gift.Filler = fill;
         gift.TestField = time;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.ads;
 using Game.combat;
 using Game.core;
 using Game.missions;
@@ -253,7 +254,40 @@ public sealed class GameHud
         hud.ControllerRoot = controllerRoot;
 
         h.Wire(hud, complete);
+        h.PlaceAds(main, complete, failed, loading);
         return h;
+    }
+
+    /// <summary>
+    /// The ads of the HUD: the gameplay banner while playing, an interstitial on the end panels, the
+    /// extra-big banners beside the paused and failed panels, no other banner while paused or loading;
+    /// the friend call is a rewarded video.
+    /// </summary>
+    private void PlaceAds(GameObject main, GameObject complete, GameObject failed, GameObject loading)
+    {
+        var gameBanner = main.AddComponent<BannerGamePlayEnable>();
+        gameBanner.ID = MediationSettings.bannerAdUnitId;
+        gameBanner.EnableCheck = true;
+
+        complete.AddComponent<InterstitailPreLoadEnableAndDisableScript>();
+        failed.AddComponent<InterstitailPreLoadEnableAndDisableScript>();
+        loading.AddComponent<AdsActivatorDeActovatorScript>();
+
+        // Hide-all first, so it runs before the panel's own banners join the lists and show.
+        PausePanel.AddComponent<AdsActivatorDeActovatorScript>();
+        PausePanel.AddComponent<ExtraBigBannerLeftEnableAndDisableScript>().ShowExtraBigBanner = true;
+        PausePanel.AddComponent<ExtraBigBannerRightEnableAndDisableScript>().ShowExtraBigBanner = true;
+
+        var left = failed.AddComponent<extraBigBannerWithIDLeftEnableDisable>();
+        left.ShowExtraBigBanner = true;
+        left.ID = MediationSettings.ExtraBigbannerLeftAdUnitId;
+        var right = failed.AddComponent<extraBigBannerWithIDRightEnableDisable>();
+        right.ShowExtraBigBanner = true;
+        right.ID = MediationSettings.ExtraBigbannerRightAdUnitId;
+
+        var call = Calling.GameObject.AddComponent<rewardedVideoCallFriend>();
+        call.rewardButton = Calling;
+        Calling.OnClick.Bind(call, call.ShowRewardedVideo);
     }
 
     private void Wire(UIManger hud, GameObject complete)
