@@ -110,7 +110,8 @@ public class GameManager : Component
             return;
         }
 
-        var body = Playerbody.GetComponentInChildren<Platform.Rendering.SkinnedMeshRenderer>();
+        // The player is still switched off while the intro shows: the skin goes on all the same.
+        var body = Playerbody.GetComponentInChildren<Platform.Rendering.SkinnedMeshRenderer>(includeInactive: true);
         if (body is not null)
         {
             body.Material = material;

@@ -81,7 +81,8 @@ public static class LevelSelectionScene
             effects[i] = fire;
         }
 
-        var back = Showroom.Button("LevelBackBtn", t, Ui.BottomLeft, new Vector2(170f, -90f), new Vector2(260f, 100f), "Back", Showroom.Red);
+        // Clear of the big banner along the bottom-left corner.
+        var back = Showroom.Button("LevelBackBtn", t, Ui.BottomLeft, new Vector2(170f, -160f), new Vector2(260f, 100f), "Back", Showroom.Red);
         back.OnClick.Bind(levels, levels.BackButton);
 
         levels.levels = buttons;

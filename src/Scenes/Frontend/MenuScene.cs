@@ -36,8 +36,9 @@ public static class MenuScene
         // The top banner is up while the menu is, and goes with it.
         canvas.GameObject.AddComponent<Banner1EnableAndDisableScript>().ShowBanner = true;
 
-        Ui.Text("Title", root, Ui.Top, new Vector2(0f, 130f), new Vector2(1400f, 150f), "<color=#ffd23c>Valley</color> Rescue", 120f);
-        Ui.Text("Tagline", root, Ui.Top, new Vector2(0f, 235f), new Vector2(1400f, 60f), "Smash, grab, rescue and put out the flames!", 40f);
+        // Below the top banner's 90 units.
+        Ui.Text("Title", root, Ui.Top, new Vector2(0f, 175f), new Vector2(1400f, 150f), "<color=#ffd23c>Valley</color> Rescue", 120f);
+        Ui.Text("Tagline", root, Ui.Top, new Vector2(0f, 275f), new Vector2(1400f, 60f), "Smash, grab, rescue and put out the flames!", 40f);
 
         var play = Showroom.Button("PlayBtn", root, Showroom.Left, new Vector2(330f, -120f), new Vector2(460f, 140f), "Play", Showroom.Green, 68f);
         play.OnClick.Bind(menu, menu.PlayBtn);

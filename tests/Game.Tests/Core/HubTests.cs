@@ -44,6 +44,19 @@ public class HubTests
     }
 
     [Fact]
+    public void A_player_switched_off_behind_the_intro_gets_the_stored_skin_too()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("player_bought", 1);
+        var scene = new CoreScene();
+        scene.Extra = () => scene.Player.SetActive(false);
+        using var host = scene.Host(store);
+        host.Step();
+
+        Assert.Equal("skin1", scene.PlayerSkin.Material!.Name);
+    }
+
+    [Fact]
     public void A_throwing_entry_is_logged_and_the_rest_of_the_set_up_still_runs()
     {
         var scene = new CoreScene();
