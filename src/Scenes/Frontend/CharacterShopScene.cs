@@ -113,7 +113,7 @@ public static class CharacterShopScene
         var open = Showroom.Button("ResetDataBtn", t, Ui.BottomRight, new Vector2(-190f, -90f), new Vector2(300f, 90f), "Reset data", Color.FromBytes(110, 70, 70), 38f);
 
         var panel = Showroom.Cover("ResetPanel", t, new Color(0f, 0f, 0f, 0.6f)).GameObject;
-        var box = Ui.Panel("ResetBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(900f, 440f), Showroom.Dark);
+        var box = Ui.Panel("ResetBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(900f, 440f), Showroom.Night);
         Ui.Text("ResetText", box.Transform, Ui.Top, new Vector2(0f, 130f), new Vector2(840f, 180f), "<color=#ff6a50>Delete all saved data?</color>\nCoins, characters, missions and settings\nstart over.", 44f);
         var yes = Showroom.Button("ResetYesBtn", box.Transform, Ui.Bottom, new Vector2(-200f, -80f), new Vector2(320f, 100f), "Delete", Showroom.Red);
         var no = Showroom.Button("ResetNoBtn", box.Transform, Ui.Bottom, new Vector2(200f, -80f), new Vector2(320f, 100f), "Keep", Showroom.Green);

@@ -95,7 +95,7 @@ public static class MenuScene
         open.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Color = Showroom.Night;
 
         var panel = Showroom.Cover("GiftPanel", root, new Color(0f, 0f, 0f, 0.6f)).GameObject;
-        var box = Ui.Panel("GiftBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(980f, 600f), Showroom.Dark);
+        var box = Ui.Panel("GiftBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(980f, 600f), Showroom.Night);
         var t = box.Transform;
         Ui.Text("GiftTitle", t, Ui.Top, new Vector2(0f, 80f), new Vector2(900f, 90f), "<color=#ffd23c>Surprise gift</color>", 70f);
         Ui.Text("GiftText", t, Ui.Top, new Vector2(0f, 190f), new Vector2(900f, 110f), "A golden hero joins you when the time is up.\nCheck back here!", 40f);

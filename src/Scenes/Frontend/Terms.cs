@@ -18,7 +18,7 @@ public static class Terms
     public static GameObject Panel(Transform root, UserConsentManager consent, EngineObject policyTarget, Action openPolicy)
     {
         var panel = Showroom.Cover("TermsPanel", root, new Color(0f, 0f, 0f, 0.65f)).GameObject;
-        var box = Ui.Panel("TermsBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(1180f, 640f), Showroom.Dark);
+        var box = Ui.Panel("TermsBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(1180f, 640f), Showroom.Night);
         var t = box.Transform;
         Ui.Text("TermsTitle", t, Ui.Top, new Vector2(0f, 80f), new Vector2(1100f, 90f), "<color=#ffd23c>Your privacy</color>", 64f);
         Ui.Text(
