@@ -31,6 +31,27 @@ public sealed class FrontendSceneTests
     }
 
     [Fact]
+    public void From_the_menu_the_chosen_mission_plays_with_a_character_bought_and_selected_on_the_way()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("Activity", 1);
+        store.SetInt("Unlock_level", 1);
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "frontend-shop-and-play.txt"));
+        using var host = Host(MenuScene.Name, text, store);
+        host.Run();
+
+        AssertClean(host);
+        Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
+        Assert.Equal(0, store.GetInt("Activity"));
+        Assert.Equal(300 - CharacterShopScene.Prices[1], store.GetInt("coins"));
+        Assert.Equal(1, store.GetInt("players0"));
+        Assert.Equal(1, store.GetInt("players1"));
+        Assert.Equal(1, store.GetInt("player_bought"));
+        Assert.Equal(0.5f, store.GetFloat("music"));
+        Assert.Contains("player nbr : 1", host.Core.Log.Lines);
+    }
+
+    [Fact]
     public void A_short_wallet_shows_the_cash_panel_and_back_goes_to_level_selection_then_the_menu()
     {
         var store = new MemorySettingsStore();
