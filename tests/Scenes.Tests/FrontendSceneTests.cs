@@ -56,11 +56,12 @@ public sealed class FrontendSceneTests
     {
         var store = new MemorySettingsStore();
         var next = string.Concat(Enumerable.Range(0, CharacterShopScene.Prices.Length - 1).Select(i => $"{12 + (i * 4)} press Next\n"));
-        var script = next + "50 press Buy\n60 press OK\n70 press Back\n110 press Back\n";
+        var script = next + "50 press Buy\n52 press \"Reset data\"\n60 press OK\n70 press Back\n110 press Back\n";
         using var host = Host(CharacterShopScene.Name, script, store);
         host.Step(55);
         var shop = PlayerSelection.instance!;
         Assert.True(shop.NotEnoughCashPanel!.ActiveSelf);
+        Assert.Null(GameObject.Find("ResetPanel"));
         host.Step(7);
 
         Assert.Equal(CharacterShopScene.Prices.Length - 1, shop.index);

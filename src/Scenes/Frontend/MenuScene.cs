@@ -41,6 +41,11 @@ public static class MenuScene
         rate.OnClick.Bind(menu, menu.RateUs);
         var more = Showroom.Button("MoreBtn", root, Showroom.Left, new Vector2(330f, 160f), new Vector2(460f, 100f), "More games", Showroom.Blue);
         more.OnClick.Bind(menu, menu.More);
+
+        // The privacy button (shown by the consent manager's first frame) brings the terms back.
+        var consent = new GameObject("UserConsentManager").AddComponent<UserConsentManager>();
+        consent.Background = new GameObject("ConsentBackground");
+        Terms.PrivacyButton(root, Showroom.Left, new Vector2(330f, 280f), new Vector2(460f, 100f), consent);
         var quit = Showroom.Button("QuitBtn", root, Showroom.Left, new Vector2(330f, 400f), new Vector2(460f, 100f), "Quit", Showroom.Red);
         quit.OnClick.Bind(menu, menu.ExitBtn);
 
@@ -63,13 +68,9 @@ public static class MenuScene
         sound.Value = volume;
         sound.GameObject.SetActive(false);
 
+        // The panels come after every control, so they cover them.
         Gift(root);
-
-        // The privacy button (shown by the consent manager's first frame) brings the terms back.
-        var consent = new GameObject("UserConsentManager").AddComponent<UserConsentManager>();
-        consent.Background = new GameObject("ConsentBackground");
-        var terms = Terms.Panel(root, consent, menu, menu.PP);
-        Terms.PrivacyButton(root, Showroom.Left, new Vector2(330f, 280f), new Vector2(460f, 100f), terms, consent);
+        Terms.Panel(root, consent, menu, menu.PP);
 
         var music = new GameObject("MenuMusic").AddComponent<EventTriggers>();
         music.OnStartEvent.Bind(music, () => AudioManager.instance?.PlaySound("BG"));

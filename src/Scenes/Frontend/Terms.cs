@@ -42,14 +42,17 @@ public static class Terms
         return panel;
     }
 
-    /// <summary>The privacy button: it shows the terms panel again.</summary>
-    public static Button PrivacyButton(Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, GameObject panel, UserConsentManager consent)
+    /// <summary>The privacy button: it shows the consent manager's terms panel again. Make it before the panel, so the panel covers it.</summary>
+    public static Button PrivacyButton(Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, UserConsentManager consent)
     {
         var button = Showroom.Button("PrivacyButton", parent, anchor, offset, size, "Privacy", Showroom.Blue);
-        button.OnClick.Bind(panel, () =>
+        button.OnClick.Bind(consent, () =>
         {
             AudioManager.instance?.PlaySound("button");
-            panel.SetActive(true);
+            if (consent.TermsPanel.Is())
+            {
+                consent.TermsPanel.SetActive(true);
+            }
         });
         button.GameObject.SetActive(false);
         consent.PrivacyButton = button.GameObject;
