@@ -3,8 +3,10 @@ using System.Numerics;
 using Game.core;
 using Game.frontend;
 using Platform.Engine;
+using Platform.Geometry;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
 using Scenes.Gameplay;
 

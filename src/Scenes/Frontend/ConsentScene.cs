@@ -4,6 +4,7 @@ using Game.frontend;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Frontend;

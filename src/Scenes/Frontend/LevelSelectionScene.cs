@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Game.core;
 using Game.frontend;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;
-using Scenes.Gameplay;
 
 namespace Scenes.Frontend;
 

@@ -5,10 +5,11 @@ using Game.frontend;
 using Game.missions;
 using Platform.Audio;
 using Platform.Engine;
+using Platform.Geometry;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
-using Scenes.Gameplay;
 
 namespace Scenes.Frontend;
 
@@ -151,7 +152,7 @@ public static class MenuScene
         Shapes.Make("Roof", null, PrimitiveShape.Box, palette.Roof, new Vector3(-5f, 2.7f, -5f), new Vector3(3.6f, 0.6f, 3f));
 
         var skins = Skins.Make();
-        var chosen = Math.Clamp(StoredSettings.GetInt("player_bought"), 0, skins.Length - 1);
+        var chosen = Math.Clamp(StoredSettings.GetInt(SettingKeys.PlayerBought), 0, skins.Length - 1);
         var stand = new GameObject("HeroStand");
         stand.Transform.Position = new Vector3(-2.1f, 0f, 2.8f);
         stand.AddComponent<Turntable>().DegreesPerSecond = 25f;

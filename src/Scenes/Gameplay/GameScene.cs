@@ -2,11 +2,12 @@ using System.Numerics;
 using Game.core;
 using Game.missions;
 using Platform.Animation;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Navigation;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;
