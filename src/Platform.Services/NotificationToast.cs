@@ -72,7 +72,7 @@ internal sealed class NotificationToast
         widget.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(960f, 150f));
         widget.Pivot = new Vector2(0.5f, 0.5f);
         var back = box.AddComponent<Image>();
-        back.Color = new Color(0.1f, 0.12f, 0.16f, 0.92f);
+        back.Color = Color.FromBytes(26, 32, 42);
         back.Sprite = Sprite.RoundedRect(96, 48, 14f);
         title = Line(box.Transform, "ToastTitle", -28f, 44f, Color.FromBytes(255, 210, 60));
         text = Line(box.Transform, "ToastText", 30f, 34f, Color.White);

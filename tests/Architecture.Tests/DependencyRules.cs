@@ -38,10 +38,9 @@ public static class DependencyRules
         ("Game.*", [.. Engine, "Platform.Services", "Game.*"]),
         ("Scenes.Art", [.. Engine]),
         ("Scenes.Actors", [.. Engine, "Game.*", "Scenes.Art"]),
-        ("Scenes.Ads", [.. Engine, "Game.*", "Scenes.Art"]),
-        ("Scenes.Frontend", [.. Engine, "Game.*", "Scenes.Art", "Scenes.Actors", "Scenes.Ads", "Scenes.Gameplay"]),
+        ("Scenes.Frontend", [.. Engine, "Game.*", "Scenes.Art", "Scenes.Actors", "Scenes.Gameplay"]),
         ("Scenes", ["Platform.Engine", "Scenes.*"]),
-        ("Scenes.*", [.. Engine, "Game.*", "Scenes.Art", "Scenes.Actors", "Scenes.Ads"]),
+        ("Scenes.*", [.. Engine, "Game.*", "Scenes.Art", "Scenes.Actors"]),
         ("App", ["Platform.Engine", "Platform.Hosting", "Platform.Desktop", "Scenes"]),
     ];
 

@@ -31,15 +31,37 @@ public sealed class FrontendSceneTests
     }
 
     [Fact]
+    public void From_the_menu_the_chosen_mission_plays_with_a_character_bought_and_selected_on_the_way()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("Activity", 1);
+        store.SetInt("Unlock_level", 1);
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "frontend-shop-and-play.txt"));
+        using var host = Host(MenuScene.Name, text, store);
+        host.Run();
+
+        AssertClean(host);
+        Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
+        Assert.Equal(0, store.GetInt("Activity"));
+        Assert.Equal(300 - CharacterShopScene.Prices[1], store.GetInt("coins"));
+        Assert.Equal(1, store.GetInt("players0"));
+        Assert.Equal(1, store.GetInt("players1"));
+        Assert.Equal(1, store.GetInt("player_bought"));
+        Assert.Equal(0.5f, store.GetFloat("music"));
+        Assert.Contains("player nbr : 1", host.Core.Log.Lines);
+    }
+
+    [Fact]
     public void A_short_wallet_shows_the_cash_panel_and_back_goes_to_level_selection_then_the_menu()
     {
         var store = new MemorySettingsStore();
         var next = string.Concat(Enumerable.Range(0, CharacterShopScene.Prices.Length - 1).Select(i => $"{12 + (i * 4)} press Next\n"));
-        var script = next + "50 press Buy\n60 press OK\n70 press Back\n110 press Back\n";
+        var script = next + "50 press Buy\n52 press \"Reset data\"\n60 press OK\n70 press Back\n110 press Back\n";
         using var host = Host(CharacterShopScene.Name, script, store);
         host.Step(55);
         var shop = PlayerSelection.instance!;
         Assert.True(shop.NotEnoughCashPanel!.ActiveSelf);
+        Assert.Null(GameObject.Find("ResetPanel"));
         host.Step(7);
 
         Assert.Equal(CharacterShopScene.Prices.Length - 1, shop.index);

@@ -121,8 +121,11 @@ public sealed class PlayRoadTests
         var store = new MemorySettingsStore();
         store.SetInt("TermsShown", 1);
         store.SetInt("userConsent", 1);
-        using var host = Host("5 press Privacy\n10 press No\n", store, MenuScene.Name);
+        using var host = Host("5 press Gift\n8 press Privacy\n12 press Close\n15 press Privacy\n20 press No\n", store, MenuScene.Name);
 
+        // The open gift panel covers the privacy button.
+        host.Step(10);
+        Assert.Null(GameObject.Find("TermsPanel"));
         host.Step(8);
         var terms = GameObject.Find("TermsPanel")!;
         Assert.True(terms.ActiveSelf);

@@ -34,7 +34,8 @@ public static class CharacterShopScene
         var canvas = new GameObject("ShopCanvas").AddComponent<Canvas>();
         var root = canvas.Transform;
 
-        var (shop, select, back) = Shop(root);
+        var (shop, select, back, reset) = Shop(root);
+        ResetData(root, shop, reset);
 
         var (loading, bar, percent) = Showroom.LoadingScreen("Loading", root, "Loading...");
         var loader = loading.AddComponent<LoadOnEnable>();
@@ -47,8 +48,6 @@ public static class CharacterShopScene
         // Select and Back share the loading screen; each names its scene before switching it on.
         Bind(select, shop, loader, GameScene.Name, shop.Selected);
         Bind(back, shop, loader, LevelSelectionScene.Name, shop.BackBtn);
-
-        ResetData(root, shop);
     }
 
     private static void Bind(Button button, PlayerSelection shop, LoadOnEnable loader, string scene, Action step)
@@ -58,7 +57,7 @@ public static class CharacterShopScene
         click.Bind(shop, step);
     }
 
-    private static (PlayerSelection Shop, Button Select, Button Back) Shop(Transform t)
+    private static (PlayerSelection Shop, Button Select, Button Back, Button Reset) Shop(Transform t)
     {
         var shop = new GameObject("PlayerSelection").AddComponent<PlayerSelection>();
         var (env, models) = Stage();
@@ -84,6 +83,7 @@ public static class CharacterShopScene
         WatchVideo(watch);
         var select = Showroom.Button("SelectBtn", t, Ui.Bottom, new Vector2(0f, -180f), new Vector2(420f, 120f), "Select", Showroom.Green, 52f);
         var back = Showroom.Button("ShopBackBtn", t, Ui.BottomLeft, new Vector2(170f, -90f), new Vector2(260f, 100f), "Back", Showroom.Red);
+        var reset = Showroom.Button("ResetDataBtn", t, Ui.BottomRight, new Vector2(-190f, -90f), new Vector2(300f, 90f), "Reset data", Color.FromBytes(110, 70, 70), 38f);
 
         var cash = Showroom.Cover("NotEnoughCashPanel", t, new Color(0f, 0f, 0f, 0.6f)).GameObject;
         var box = Ui.Panel("CashBox", cash.Transform, Ui.Centre, Vector2.Zero, new Vector2(760f, 380f), Showroom.Dark);
@@ -107,16 +107,14 @@ public static class CharacterShopScene
         shop.SelectBtn = select.GameObject;
         shop.CoinsText = coins;
         shop.PriceText = price;
-        return (shop, select, back);
+        return (shop, select, back, reset);
     }
 
-    /// <summary>The reset button and its confirmation; a confirmed reset reopens the shop so it shows the fresh start.</summary>
-    private static void ResetData(Transform t, PlayerSelection shop)
+    /// <summary>The reset button's confirmation; a confirmed reset reopens the shop so it shows the fresh start.</summary>
+    private static void ResetData(Transform t, PlayerSelection shop, Button open)
     {
-        var open = Showroom.Button("ResetDataBtn", t, Ui.BottomRight, new Vector2(-190f, -90f), new Vector2(300f, 90f), "Reset data", Color.FromBytes(110, 70, 70), 38f);
-
         var panel = Showroom.Cover("ResetPanel", t, new Color(0f, 0f, 0f, 0.6f)).GameObject;
-        var box = Ui.Panel("ResetBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(900f, 440f), Showroom.Dark);
+        var box = Ui.Panel("ResetBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(900f, 440f), Showroom.Night);
         Ui.Text("ResetText", box.Transform, Ui.Top, new Vector2(0f, 130f), new Vector2(840f, 180f), "<color=#ff6a50>Delete all saved data?</color>\nCoins, characters, missions and settings\nstart over.", 44f);
         var yes = Showroom.Button("ResetYesBtn", box.Transform, Ui.Bottom, new Vector2(-200f, -80f), new Vector2(320f, 100f), "Delete", Showroom.Red);
         var no = Showroom.Button("ResetNoBtn", box.Transform, Ui.Bottom, new Vector2(200f, -80f), new Vector2(320f, 100f), "Keep", Showroom.Green);

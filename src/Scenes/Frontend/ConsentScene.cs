@@ -4,7 +4,7 @@ using Game.frontend;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
-using Scenes.Ads;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Frontend;
@@ -37,7 +37,7 @@ public static class ConsentScene
 
         var consent = new GameObject("UserConsentManager").AddComponent<UserConsentManager>();
         consent.Background = background;
-        var panel = Terms.Panel(root, consent, consent, () => Application.OpenUrl(Menu.PrivacyPolicyAddress));
-        Terms.PrivacyButton(root, Ui.BottomRight, new Vector2(-190f, -90f), new Vector2(300f, 100f), panel, consent);
+        Terms.PrivacyButton(root, Ui.BottomRight, new Vector2(-190f, -90f), new Vector2(300f, 100f), consent);
+        Terms.Panel(root, consent, consent, () => Application.OpenUrl(Menu.PrivacyPolicyAddress));
     }
 }

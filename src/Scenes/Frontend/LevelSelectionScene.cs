@@ -1,15 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Game.ads;
-using Game.core;
 using Game.frontend;
 using Platform.Engine;
-using Platform.Geometry;
 using Platform.Rendering;
 using Platform.UI;
-using Scenes.Actors;
 using Scenes.Art;
-using Scenes.Gameplay;
 
 namespace Scenes.Frontend;
 
@@ -41,11 +37,11 @@ public static class LevelSelectionScene
         var (loading, bar, percent) = Showroom.LoadingScreen("Loading", root, "Loading...");
         var loader = loading.AddComponent<LoadOnEnable>();
         loader.SceneName = CharacterShopScene.Name;
+        loader.Bar = bar;
+        loader.Percent = percent;
 
         // A mission chosen: an interstitial while the shop loads.
         loading.AddComponent<InterstitailSimpleEnableAndDisableScript>();
-        loader.Bar = bar;
-        loader.Percent = percent;
         levels.loading = loading;
         levels.slider = bar;
 

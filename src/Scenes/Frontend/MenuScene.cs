@@ -46,6 +46,11 @@ public static class MenuScene
         rate.OnClick.Bind(menu, menu.RateUs);
         var more = Showroom.Button("MoreBtn", root, Showroom.Left, new Vector2(330f, 160f), new Vector2(460f, 100f), "More games", Showroom.Blue);
         more.OnClick.Bind(menu, menu.More);
+
+        // The privacy button (shown by the consent manager's first frame) brings the terms back.
+        var consent = new GameObject("UserConsentManager").AddComponent<UserConsentManager>();
+        consent.Background = new GameObject("ConsentBackground");
+        Terms.PrivacyButton(root, Showroom.Left, new Vector2(330f, 280f), new Vector2(460f, 100f), consent);
         var quit = Showroom.Button("QuitBtn", root, Showroom.Left, new Vector2(330f, 400f), new Vector2(460f, 100f), "Quit", Showroom.Red);
         quit.OnClick.Bind(menu, menu.ExitBtn);
 
@@ -68,13 +73,9 @@ public static class MenuScene
         sound.Value = volume;
         sound.GameObject.SetActive(false);
 
+        // The panels come after every control, so they cover them.
         Gift(root);
-
-        // The privacy button (shown by the consent manager's first frame) brings the terms back.
-        var consent = new GameObject("UserConsentManager").AddComponent<UserConsentManager>();
-        consent.Background = new GameObject("ConsentBackground");
-        var terms = Terms.Panel(root, consent, menu, menu.PP);
-        Terms.PrivacyButton(root, Showroom.Left, new Vector2(330f, 280f), new Vector2(460f, 100f), terms, consent);
+        Terms.Panel(root, consent, menu, menu.PP);
 
         var music = new GameObject("MenuMusic").AddComponent<EventTriggers>();
         music.OnStartEvent.Bind(music, () => AudioManager.instance?.PlaySound("BG"));
@@ -101,7 +102,7 @@ public static class MenuScene
         open.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Color = Showroom.Night;
 
         var panel = Showroom.Cover("GiftPanel", root, new Color(0f, 0f, 0f, 0.6f)).GameObject;
-        var box = Ui.Panel("GiftBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(980f, 600f), Showroom.Dark);
+        var box = Ui.Panel("GiftBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(980f, 600f), Showroom.Night);
         var t = box.Transform;
         Ui.Text("GiftTitle", t, Ui.Top, new Vector2(0f, 80f), new Vector2(900f, 90f), "<color=#ffd23c>Surprise gift</color>", 70f);
         Ui.Text("GiftText", t, Ui.Top, new Vector2(0f, 190f), new Vector2(900f, 110f), "A golden hero joins you when the time is up.\nCheck back here!", 40f);

@@ -18,7 +18,7 @@ public static class Terms
     public static GameObject Panel(Transform root, UserConsentManager consent, EngineObject policyTarget, Action openPolicy)
     {
         var panel = Showroom.Cover("TermsPanel", root, new Color(0f, 0f, 0f, 0.65f)).GameObject;
-        var box = Ui.Panel("TermsBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(1180f, 640f), Showroom.Dark);
+        var box = Ui.Panel("TermsBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(1180f, 640f), Showroom.Night);
         var t = box.Transform;
         Ui.Text("TermsTitle", t, Ui.Top, new Vector2(0f, 80f), new Vector2(1100f, 90f), "<color=#ffd23c>Your privacy</color>", 64f);
         Ui.Text(
@@ -42,14 +42,17 @@ public static class Terms
         return panel;
     }
 
-    /// <summary>The privacy button: it shows the terms panel again.</summary>
-    public static Button PrivacyButton(Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, GameObject panel, UserConsentManager consent)
+    /// <summary>The privacy button: it shows the consent manager's terms panel again. Make it before the panel, so the panel covers it.</summary>
+    public static Button PrivacyButton(Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, UserConsentManager consent)
     {
         var button = Showroom.Button("PrivacyButton", parent, anchor, offset, size, "Privacy", Showroom.Blue);
-        button.OnClick.Bind(panel, () =>
+        button.OnClick.Bind(consent, () =>
         {
             AudioManager.instance?.PlaySound("button");
-            panel.SetActive(true);
+            if (consent.TermsPanel.Is())
+            {
+                consent.TermsPanel.SetActive(true);
+            }
         });
         button.GameObject.SetActive(false);
         consent.PrivacyButton = button.GameObject;

@@ -8,7 +8,6 @@ using Platform.Navigation;
 using Platform.Rendering;
 using Platform.UI;
 using Scenes.Actors;
-using Scenes.Ads;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

@@ -5,7 +5,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;
 
-namespace Scenes.Ads;
+namespace Scenes.Actors;
 
 /// <summary>
 /// The ads facade's object: the facade and, under it, the overlay it shows around a pre-load
