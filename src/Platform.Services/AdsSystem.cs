@@ -18,6 +18,7 @@ public sealed class AdsSystem : EngineSystem
     private readonly List<AdInterstitial> interstitials = new();
     private readonly List<AdBanner> bannerScratch = new();
     private readonly List<AdInterstitial> interstitialScratch = new();
+    private readonly List<AdInterstitial> closing = new();
     private readonly Dictionary<string, string> failures = new();
     private readonly ServiceDispatcher dispatcher = new();
     private readonly AdOverlays overlays;
@@ -141,21 +142,22 @@ public sealed class AdsSystem : EngineSystem
     /// <summary>Closes every full-screen ad on screen now; a rewarded video pays first when <paramref name="rewarded"/>.</summary>
     public void CloseShowing(bool rewarded = false)
     {
-        for (var i = 0; i < interstitials.Count; i++)
-        {
-            interstitials[i].Close();
-        }
-
+        CloseInterstitials();
         RewardedVideo.Finish(rewarded);
     }
 
     /// <summary>The interstitial cover's Close: every interstitial on screen closes.</summary>
     public void CloseInterstitials()
     {
-        for (var i = 0; i < interstitials.Count; i++)
+        // A closed handler may destroy the ad and make a new one: walk the ones that stood.
+        closing.Clear();
+        closing.AddRange(interstitials);
+        for (var i = 0; i < closing.Count; i++)
         {
-            interstitials[i].Close();
+            closing[i].Close();
         }
+
+        closing.Clear();
     }
 
     /// <summary>The rewarded cover's Close: it pays only if the video had played to its end.</summary>

@@ -114,6 +114,34 @@ public class AdOverlayTests
     }
 
     [Fact]
+    public void One_close_closes_every_interstitial_up_even_when_a_closed_handler_replaces_its_ad()
+    {
+        using var host = Host();
+        var ads = host.Core.GetSystem<AdsSystem>();
+        var first = new AdInterstitial("first");
+        var second = new AdInterstitial("second");
+        AdInterstitial? replacement = null;
+        first.Closed += (_, _) =>
+        {
+            first.Destroy();
+            replacement = new AdInterstitial("first");
+        };
+        first.LoadAd(Request());
+        second.LoadAd(Request());
+        host.Step(ads.LoadFrames);
+        first.Show();
+        second.Show();
+        host.Step();
+
+        ads.CloseInterstitials();
+        host.Step();
+
+        Assert.False(second.IsShowing);
+        Assert.NotNull(replacement);
+        Assert.Null(ads.InterstitialView);
+    }
+
+    [Fact]
     public void A_rewarded_video_counts_down_then_pays_once_and_closes_on_its_close()
     {
         using var host = Host();
