@@ -102,7 +102,9 @@ public sealed class AdWalkthroughTests
         Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
         Assert.Equal(1, store.GetInt("player_bought"));
         Assert.Equal(0, store.GetInt("players1"));
-        Assert.Equal("skin sky", GameManager.Instance!.Playerbody!.GetComponent<SkinnedMeshRenderer>()!.Material!.Name);
+        var parts = GameManager.Instance!.Playerbody!.GetComponentsInChildren<MeshRenderer>().Where(p => p.UseSkin).ToList();
+        Assert.True(parts.Count > 5, $"only {parts.Count} skinned parts");
+        Assert.All(parts, p => Assert.Equal("skin sky", p.DrawnMaterial!.Name));
         Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
 
         // Paused: the pause panel's big banners join the gameplay one; Resume takes them away.

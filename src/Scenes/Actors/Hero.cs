@@ -58,7 +58,8 @@ public sealed class Hero
         hero.Skin = body.AddComponent<SkinnedMeshRenderer>();
         hero.Skin.Material = skin;
         PrimitiveHumanoid.Build(body.Transform, Height, skin);
-        foreach (var part in body.GetComponentsInChildren<MeshRenderer>())
+        // The scene is still being built, so nothing is active yet: the parts are found all the same.
+        foreach (var part in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             part.UseSkin = true;
         }
