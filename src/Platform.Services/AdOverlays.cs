@@ -14,7 +14,7 @@ namespace Platform.Services;
 /// </summary>
 internal sealed class AdOverlays
 {
-    /// <summary>Canvas units per density-independent pixel: a phone's landscape screen is about 420 dp tall.</summary>
+    /// <summary>Canvas units per density-independent pixel: the 1080-unit canvas is 540 dp tall, a large phone held sideways.</summary>
     public const float CanvasUnitsPerDp = 2f;
 
     public const int BannerSortOrder = 900;

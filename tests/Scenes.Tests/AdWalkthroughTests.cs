@@ -214,4 +214,26 @@ public sealed class AdWalkthroughTests
         host.Step(30);
         Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
     }
+
+    [Fact]
+    public void Home_from_the_failed_panel_takes_its_interstitial_and_big_banners_away_and_the_menu_brings_its_own()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        store.SetInt("RemoteConfigCheck", 1);
+        using var host = Host("200 press Home\n210 press Close\n220 press Home\n", store, GameScene.Name);
+        host.Step(150);
+        FindAny("MissionFailedPanel").SetActive(true);
+
+        StepTo(host, 205);
+        Assert.NotNull(Ads(host).InterstitialView);
+        Assert.Equal(3, Banners(host).Count);
+        Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
+
+        StepTo(host, 400);
+        Assert.Equal(MenuScene.Name, SceneLoading.ActiveName);
+        Assert.Null(Ads(host).InterstitialView);
+        Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
+        KnownErrorLines.AssertNone(host.Core.Log.Lines);
+    }
 }
