@@ -13,7 +13,7 @@ public sealed class FrontendSceneTests
         new(new HostOptions { BuildList = BuildList.All, StartScene = start, Script = InputScript.Parse(script), Settings = store });
 
     private static void AssertClean(HeadlessHost host) =>
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        host.AssertNoErrorsOrWarnings();
 
     [Fact]
     public void The_front_end_sits_right_after_the_game_in_the_build_list()

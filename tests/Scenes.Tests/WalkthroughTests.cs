@@ -29,7 +29,7 @@ public sealed class WalkthroughTests
         using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
         host.Run();
 
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        host.AssertNoErrorsOrWarnings();
         Assert.Equal(coins, store.GetInt("coins"));
         Assert.Equal(unlockedAfter, store.GetInt("Unlock_level"));
         Assert.Equal(activityAfter, store.GetInt("Activity"));
