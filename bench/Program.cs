@@ -13,4 +13,12 @@ if (args.Length > 0 && args[0] == "chase")
     return;
 }
 
+if (args.Length > 0 && args[0] == "scale")
+{
+    var small = ScaleFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000);
+    var large = ScaleFrames.Run(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 100_000);
+    Console.WriteLine(FormattableString.Invariant($"scale ratio={large / small:F1}x"));
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
