@@ -13,6 +13,24 @@ if (args.Length > 0 && args[0] == "chase")
     return;
 }
 
+if (args.Length > 2 && args[0] == "firstrun")
+{
+    FirstRun.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), !args.Contains("nowarmup"));
+    return;
+}
+
+if (args.Length > 0 && args[0] == "warmup")
+{
+    var watch = System.Diagnostics.Stopwatch.StartNew();
+    foreach (var thread in Platform.Hosting.JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2"))
+    {
+        thread.Join();
+    }
+
+    Console.WriteLine(FormattableString.Invariant($"warm-up {watch.Elapsed.TotalMilliseconds:F0} ms"));
+    return;
+}
+
 if (args.Length > 0 && args[0] == "scale")
 {
     var small = ScaleFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000);
