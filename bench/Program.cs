@@ -31,6 +31,18 @@ if (args.Length > 0 && args[0] == "warmup")
     return;
 }
 
+if (args.Length > 1 && args[0] == "physics" && args[1] == "profile")
+{
+    PhysicsSideBySide.Profile(60_000);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "physics")
+{
+    PhysicsSideBySide.Run();
+    return;
+}
+
 if (args.Length > 0 && args[0] == "scale")
 {
     var small = ScaleFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000);
