@@ -32,7 +32,7 @@ public static class FarmIntroCut
         timeline.Add(new TransformTrack(camObject.Transform, worldSpace: true))
             .Position(0, new Vector3(-8f, 13f, 12f))
             .Position(1.5, new Vector3(-8f, 13f, 12f))
-            .Position(timeline.Duration, new Vector3(-3f, 5f, 28f));
+            .Position(timeline.Duration, new Vector3(-6f, 4.5f, 30f));
 
         var farmer = new GameObject("Farmer", cut.Transform);
         farmer.Transform.Position = LevelLayout.Barn + new Vector3(0f, 0f, -4.5f);
