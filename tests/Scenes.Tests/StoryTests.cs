@@ -274,6 +274,26 @@ public sealed class StoryTests
         AssertClean(host);
     }
 
+    [Fact]
+    public void A_house_between_the_camera_and_the_hero_turns_see_through_in_copies_of_its_own_colours()
+    {
+        // After the talk: a step back, west along the square's south side, then back to the small house south-west.
+        const string walk = "10 press Continue\n200 press Next\n320 press Next\n440 press Next\n610 key S 36\n650 key A 168\n825 key S 120\n";
+        var store = new MemorySettingsStore();
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store, Script = InputScript.Parse(walk) });
+        host.Step(990);
+
+        var faded = new List<Game.core.Transparent>();
+        GameObject.FindAll(faded);
+        var wall = Assert.Single(faded, t => t.GameObject.Name == "Walls");
+        var renderer = wall.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.False(renderer.Static);
+        Assert.InRange(renderer.Material!.Color.A, 0.3f, 0.36f);
+        Assert.Equal(new Art.Palette().Wall.Color.WithAlpha(renderer.Material.Color.A), renderer.Material.Color);
+        Assert.NotSame(wall.oldMaterials![0], renderer.Material);
+        AssertClean(host);
+    }
+
     private static NpcAgent Creature(Vector3 at)
     {
         var go = new GameObject("Wolf");
