@@ -150,7 +150,7 @@ public sealed class StoryTests
     }
 
     [Fact]
-    public void A_villager_wakes_its_ragdoll_switch_half_a_second_after_it_shows()
+    public void A_villager_wakes_its_ragdoll_switch_half_a_second_after_it_shows_and_calls_for_help_a_second_after()
     {
         using var host = Host(1);
         host.Step(40);
@@ -159,11 +159,28 @@ public sealed class StoryTests
         Assert.False(ragdoll.Enabled);
 
         Find<Button>("SkipButton").OnClick.Invoke();
-        host.Step(20);
+        for (var i = 0; i < 60 && !villager.ActiveSelf; i++)
+        {
+            host.Step();
+        }
+
         Assert.True(villager.ActiveSelf);
+        Seconds(host, 0.45f);
         Assert.False(ragdoll.Enabled);
-        Seconds(host, 0.55f);
+        Seconds(host, 0.1f);
         Assert.True(ragdoll.Enabled);
+
+        // A second after showing, the villager cries for help; the call-out lowers itself 3 s later.
+        var banner = Object("HelpBanner");
+        Seconds(host, 0.4f);
+        Assert.False(banner.ActiveSelf);
+        Seconds(host, 0.1f);
+        Assert.True(banner.ActiveSelf);
+        Seconds(host, 2.9f);
+        Assert.True(banner.ActiveSelf);
+        Seconds(host, 0.2f);
+        Assert.False(banner.ActiveSelf);
+        AssertClean(host);
     }
 
     [Theory]

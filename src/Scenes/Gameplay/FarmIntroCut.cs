@@ -62,7 +62,18 @@ public static class FarmIntroCut
         var events = CutsceneBuilder.CutFromList(story, cut, Cutscene.Level1, timeline);
         events.OnTimelineEnd.Bind(firstVillager, () => firstVillager.SetActive(true));
         mission.OnInit.Bind(cut, () => cut.SetActive(true));
+        CallsForHelp(level, firstVillager);
         return cut;
+    }
+
+    /// <summary>A moment after the villager shows, a cry and a "Help!" call-out that lowers itself.</summary>
+    private static void CallsForHelp(Level level, GameObject villager)
+    {
+        var banner = Banner.Build(level.Hud, "HelpBanner", "Help! We're trapped by the fire!", 3f);
+        var cry = villager.AddComponent<EventTriggersDelay>();
+        cry.EnableDelay = 1f;
+        cry.OnEnableEvent.Bind(banner, () => banner.SetActive(true));
+        cry.OnEnableEvent.Bind(villager, () => AudioManager.instance?.PlaySound("cry"));
     }
 
     /// <summary>Dark smoke rising off the barn roof.</summary>
