@@ -66,7 +66,7 @@ public static class Village
         {
             var slab = Shapes.Make("Roof", house.Transform, PrimitiveShape.Box, p.Roof, Vector3.Zero, new Vector3(size.X + 0.6f, 0.25f, (size.Z / 2f) + 0.9f), isStatic: false, solid: true);
             slab.Transform.LocalPosition = new Vector3(0f, size.Y + 0.9f, side * size.Z / 4.2f);
-            slab.Transform.LocalEulerAngles = new Vector3(-side * 32f, 0f, 0f);
+            slab.Transform.LocalEulerAngles = new Vector3(side * 32f, 0f, 0f);
         }
 
         var door = Shapes.Make("Door", house.Transform, PrimitiveShape.Box, p.Wood, Vector3.Zero, new Vector3(1.2f, 2f, 0.1f), isStatic: false, solid: true);
@@ -87,7 +87,7 @@ public static class Village
         for (var side = -1; side <= 1; side += 2)
         {
             var slab = Shapes.Make("BarnRoof", root, PrimitiveShape.Box, p.Roof, barn + new Vector3(0f, 7.3f, side * 2f), new Vector3(10.8f, 0.3f, 5.2f));
-            slab.Transform.EulerAngles = new Vector3(-side * 35f, 0f, 0f);
+            slab.Transform.EulerAngles = new Vector3(side * 35f, 0f, 0f);
         }
 
         Shapes.Make("BarnDoor", root, PrimitiveShape.Box, p.Wood, barn + new Vector3(0f, 2f, -4.05f), new Vector3(3.5f, 4f, 0.1f));
