@@ -3,12 +3,15 @@ using Game.ads;
 using Game.core;
 using Game.missions;
 using Platform.Animation;
+using Platform.Cameras;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Timeline;
+using Platform.Tweens;
 using Platform.UI;
 using Scenes.Gameplay;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Game.missions;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
 using Platform.Rendering;
+using Platform.Tweens;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Game.missions;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;

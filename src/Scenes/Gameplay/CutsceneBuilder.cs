@@ -1,6 +1,6 @@
 using Game.missions;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Timeline;
 
 namespace Scenes.Gameplay;
 

@@ -2,9 +2,12 @@ using System.Numerics;
 using Game.core;
 using Game.missions;
 using Platform.Animation;
+using Platform.Cameras;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
 using Platform.Rendering;
+using Platform.Timeline;
 
 namespace Scenes.Gameplay;
 

@@ -3,9 +3,10 @@ using Game.ads;
 using Game.core;
 using Game.missions;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Rendering;
+using Platform.Timeline;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

@@ -1,6 +1,6 @@
 using Game.missions;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
 
 namespace Scenes.Gameplay;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Game.missions;
 using Platform.Animation;
+using Platform.Cameras;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
 using Platform.Physics;
 using Platform.Rendering;
 using Scenes.Art;
