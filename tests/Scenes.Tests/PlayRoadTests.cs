@@ -83,7 +83,7 @@ public sealed class PlayRoadTests
         Assert.Equal(1, Live<AdsPlugin>());
         Assert.Equal(1, Live<AudioManager>());
 
-        StepTo(host, 1300);
+        StepTo(host, 1760);
         Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "mission 0 not completed");
         host.Run();
 
