@@ -18,7 +18,7 @@ public sealed class PlayRoadTests
     private static string Walkthrough(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", name));
 
     private static void AssertClean(HeadlessHost host) =>
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        host.AssertNoErrorsOrWarnings();
 
     private static void StepTo(HeadlessHost host, int frame) => host.Step(frame - host.FrameIndex);
 
