@@ -32,8 +32,7 @@ public sealed class StoryTests
         return new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store, Script = InputScript.Parse(script) });
     }
 
-    private static void AssertClean(HeadlessHost host) =>
-        Assert.DoesNotContain(host.Core.Log.Lines, l => (l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal)) && !RewardLines.Contains(l));
+    private static void AssertClean(HeadlessHost host) => host.AssertNoErrorsOrWarnings(RewardLines);
 
     private static T Find<T>(string name) where T : Component => Object(name).GetComponent<T>()!;
 

@@ -48,9 +48,13 @@ public static class HostSteps
 
     public static IReadOnlyList<string> Lines(this HeadlessHost host) => host.Core.Log.Lines;
 
-    public static void AssertNoErrors(this HeadlessHost host) =>
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+    /// <summary>No error line in the log but those in <paramref name="allowed"/> (lines the game writes as errors by design), by text.</summary>
+    public static void AssertNoErrors(this HeadlessHost host, params string[] allowed) =>
+        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) && !allowed.Contains(l));
 
-    public static void AssertNoErrorsOrWarnings(this HeadlessHost host) =>
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+    /// <summary>No error or warning line in the log but those in <paramref name="allowed"/>, by text.</summary>
+    public static void AssertNoErrorsOrWarnings(this HeadlessHost host, params string[] allowed) =>
+        Assert.DoesNotContain(
+            host.Core.Log.Lines,
+            l => (l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal)) && !allowed.Contains(l));
 }
