@@ -127,9 +127,7 @@ public class KeyPressTests
 
     private static void PressEscape(Platform.Hosting.HeadlessHost host)
     {
-        host.Device.Keys[(int)Key.Escape] = true;
-        host.Step();
-        host.Device.Keys[(int)Key.Escape] = false;
+        host.Tap(Key.Escape);
         host.Step();
     }
 }
