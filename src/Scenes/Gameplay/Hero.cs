@@ -57,7 +57,8 @@ public sealed class Hero
         hero.Skin = body.AddComponent<SkinnedMeshRenderer>();
         hero.Skin.Material = skin;
         PrimitiveHumanoid.Build(body.Transform, Height, skin);
-        foreach (var part in body.GetComponentsInChildren<MeshRenderer>())
+        // The scene is built before it is switched on: inactive parts must be found too.
+        foreach (var part in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             part.UseSkin = true;
         }
