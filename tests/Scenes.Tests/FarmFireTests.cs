@@ -81,6 +81,34 @@ public sealed class FarmFireTests
         Assert.False(tube.IsShown, "the tongue still shows after the release");
     }
 
+    [Fact]
+    public void At_the_start_every_fire_burns_the_hose_points_wait_and_markers_stand_over_the_villager_and_the_zone()
+    {
+        using var host = Host();
+
+        for (var i = 1; i <= 3; i++)
+        {
+            var flames = GameObject.Find("Flames" + i)!;
+            Assert.True(flames.ActiveInHierarchy, $"fire {i} does not burn");
+            Assert.True(flames.GetComponent<ParticleSystem>()!.ParticleCount > 0, $"fire {i} shows no flames");
+            Assert.False(GameObject.Find("Fire" + i)?.ActiveInHierarchy ?? false, $"hose point {i} is open before the rescues");
+        }
+
+        var shown = Markers().Where(m => m.Look.ActiveInHierarchy).Select(m => m.Marker.Target!.GameObject.Name).ToList();
+        Assert.Equal(["Villager1", "SafeZone"], shown);
+        var over = Markers().First(m => m.Marker.Target!.GameObject.Name == "Villager1");
+        var villager = over.Marker.Target!.Position;
+        Assert.Equal(villager.X, over.Marker.Transform.Position.X, 3);
+        Assert.True(over.Marker.Transform.Position.Y > villager.Y + 2f);
+    }
+
+    private static IEnumerable<(Scenes.Art.Marker Marker, GameObject Look)> Markers()
+    {
+        var all = new List<Scenes.Art.Marker>();
+        GameObject.FindAll(all);
+        return all.Select(m => (m, m.Transform.Find("Look")!.GameObject));
+    }
+
     /// <summary>Puts the hero <paramref name="distance"/> from the villager, facing so the villager is <paramref name="offAxis"/> degrees off its nose.</summary>
     private static GameObject FaceFrom(GameObject villager, float distance, float offAxis)
     {

@@ -64,6 +64,7 @@ public static class MissionCrates
     {
         var crate = Shapes.Make("Crate" + index, root, PrimitiveShape.Box, p.Crate, at, Vector3.One, isStatic: false, solid: true);
         crate.Tag = "pickable";
+        Marker.Over(crate.Transform, root, 1.6f, Palette.Marker);
 
         var zone = new GameObject("AttackZone", crate.Transform) { Layer = 2 };
         zone.Transform.LocalPosition = Vector3.Zero;
