@@ -102,6 +102,20 @@ public sealed class FarmFireTests
         Assert.True(over.Marker.Transform.Position.Y > villager.Y + 2f);
     }
 
+    [Fact]
+    public void The_rescue_puff_is_gone_a_second_after_it_bursts()
+    {
+        using var host = Host();
+        var nova = GameObject.Find("SafeZone")!.GetComponent<SafeZone>()!.NovaFx!;
+
+        nova.Play();
+        host.Step(2);
+        Assert.True(nova.ParticleCount > 0);
+        host.Step(60);
+
+        Assert.Equal(0, nova.ParticleCount);
+    }
+
     private static IEnumerable<(Scenes.Art.Marker Marker, GameObject Look)> Markers()
     {
         var all = new List<Scenes.Art.Marker>();

@@ -63,14 +63,7 @@ public static class MissionFarmFire
         safe.TriggerTags = ["Player", RescueVillager.Tag];
         safe.TriggerDialouge = "Villager saved! +5";
         safe.SaveMeGuy = secondGroup;
-        var nova = new GameObject("NovaFx", zone.Transform).AddComponent<ParticleSystem>();
-        nova.PlayOnAwake = false;
-        nova.Looping = false;
-        nova.RateOverTime = 0f;
-        nova.Bursts.Add(new ParticleBurst(0f, 40));
-        nova.StartColor = Color.FromBytes(120, 240, 140);
-        nova.StartSpeed = new ParticleRange(2f, 4f);
-        safe.NovaFx = nova;
+        safe.NovaFx = RescueVillager.Nova(zone.Transform);
 
         var fires = new WaterSapry[3];
         var flames = new GameObject[3];

@@ -103,11 +103,7 @@ public static class RescueScene
         var guide = Shapes.Make("SaveMeGuy", null, PrimitiveShape.Cylinder, help, Zone + new Vector3(4f, 1.5f, -3f), new Vector3(0.3f, 1.5f, 0.3f), isStatic: false);
         guide.SetActive(false);
         zone.SaveMeGuy = guide;
-        var nova = new GameObject("NovaFx", safe.Transform).AddComponent<ParticleSystem>();
-        nova.PlayOnAwake = false;
-        nova.Looping = false;
-        nova.Bursts.Add(new ParticleBurst(0f, 40));
-        zone.NovaFx = nova;
+        zone.NovaFx = RescueVillager.Nova(safe.Transform);
 
         Hud(hook, director);
     }
