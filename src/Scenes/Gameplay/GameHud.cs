@@ -148,6 +148,7 @@ public sealed class GameHud
         description.GameObject.AddComponent<IsDead>();
         description.GameObject.SetActive(false);
 
+        var pauseDim = Dim(root, "PauseDim");
         h.PausePanel = Ui.Panel("PausePanel", root, Ui.Centre, Vector2.Zero, new Vector2(700f, 620f), Dark).GameObject;
         Ui.Text("PauseTitle", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 80f), new Vector2(600f, 90f), "Paused", 64f);
         h.Resume = Ui.Button("ResumeBtn", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 220f), new Vector2(420f, 100f), "Resume", Green);
@@ -158,6 +159,7 @@ public sealed class GameHud
         h.Home[0] = Ui.Button("HomeBtn", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 480f), new Vector2(420f, 100f), "Home", Red);
         h.PausePanel.SetActive(false);
 
+        var completeDim = Dim(root, "MissionCompleteDim");
         var complete = Ui.Panel("MissionCompletePanel", root, Ui.Centre, Vector2.Zero, new Vector2(760f, 560f), Dark).GameObject;
         Ui.Text("CompleteTitle", complete.Transform, Ui.Top, new Vector2(0f, 90f), new Vector2(700f, 100f), "<color=#ffd23c>Mission complete!</color>", 60f);
         var rewardText = Ui.Text("MissionRewardTxt", complete.Transform, Ui.Top, new Vector2(0f, 180f), new Vector2(600f, 60f), "", 36f);
@@ -165,6 +167,7 @@ public sealed class GameHud
         h.Home[1] = Ui.Button("CompleteHomeBtn", complete.Transform, Ui.Top, new Vector2(0f, 430f), new Vector2(420f, 100f), "Home", Red);
         complete.SetActive(false);
 
+        var failedDim = Dim(root, "MissionFailedDim");
         var failed = Ui.Panel("MissionFailedPanel", root, Ui.Centre, Vector2.Zero, new Vector2(760f, 680f), Dark).GameObject;
         Ui.Text("FailedTitle", failed.Transform, Ui.Top, new Vector2(0f, 90f), new Vector2(700f, 100f), "<color=#ff6a50>Mission failed</color>", 60f);
         h.Respawn = Ui.Button("RespawnBtn", failed.Transform, Ui.Top, new Vector2(0f, 260f), new Vector2(420f, 100f), "Respawn", Green);
@@ -172,6 +175,9 @@ public sealed class GameHud
         h.Restart[1] = Ui.Button("FailedRestartBtn", failed.Transform, Ui.Top, new Vector2(0f, 390f), new Vector2(420f, 100f), "Restart", Blue);
         h.Home[2] = Ui.Button("FailedHomeBtn", failed.Transform, Ui.Top, new Vector2(0f, 520f), new Vector2(420f, 100f), "Home", Red);
         failed.SetActive(false);
+        Modal(pauseDim, h.PausePanel, description.GameObject, box.GameObject);
+        Modal(completeDim, complete, description.GameObject, box.GameObject);
+        Modal(failedDim, failed, description.GameObject, box.GameObject);
 
         var intro = Ui.Panel("StartIntro", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.05f, 0.08f, 0.1f, 0.9f)).GameObject;
         intro.GetComponent<Widget>()!.Stretch();
@@ -286,6 +292,41 @@ public sealed class GameHud
         Continue.OnClick.Bind(hud, () => Fading.Instance?.DoFadingDo());
         Continue.OnClick.Bind(hud.DescriptionPanel, () => hud.DescriptionPanel!.SetActive(true));
         _ = complete;
+    }
+
+    /// <summary>A full-screen shade drawn under a panel while it shows; it also takes the touches meant for what lies behind.</summary>
+    private static GameObject Dim(Transform root, string name)
+    {
+        var dim = Ui.Panel(name, root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0f, 0f, 0f, 0.6f));
+        dim.GameObject.GetComponent<Widget>()!.Stretch();
+        dim.IsTouchTarget = true;
+        dim.GameObject.SetActive(false);
+        return dim.GameObject;
+    }
+
+    /// <summary>
+    /// While the panel shows, the screen behind it is shaded and the HUD's own lines (the mission text,
+    /// the info box) are put away; they come back as they were when it goes.
+    /// </summary>
+    private static void Modal(GameObject dim, GameObject panel, GameObject description, GameObject infoBox)
+    {
+        var relay = panel.AddComponent<EventTriggers>();
+        var hadDescription = false;
+        var hadInfoBox = false;
+        relay.OnEnableEvent.Bind(dim, () =>
+        {
+            dim.SetActive(true);
+            hadDescription = description.ActiveSelf;
+            hadInfoBox = infoBox.ActiveSelf;
+            description.SetActive(false);
+            infoBox.SetActive(false);
+        });
+        relay.OnDisableEvents.Bind(dim, () =>
+        {
+            dim.SetActive(false);
+            description.SetActive(description.ActiveSelf || hadDescription);
+            infoBox.SetActive(infoBox.ActiveSelf || hadInfoBox);
+        });
     }
 
     /// <summary>The tongue and detach buttons' lists: shoot with the tip, or let go and swap back.</summary>
