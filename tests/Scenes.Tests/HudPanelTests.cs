@@ -40,4 +40,24 @@ public sealed class HudPanelTests
         Assert.True(description.ActiveInHierarchy);
         Assert.True(infoBox.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_attack_cool_down_is_a_disc_cut_over_the_round_button_exactly()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store });
+        host.Step(10);
+        var hud = UIManger.Instance!;
+        var ring = hud.AttackButtonWait!;
+        ring.SetActive(true);
+        host.Step();
+
+        var dial = ring.Transform.GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!;
+        var button = hud.AttackButton!.GetComponent<Platform.UI.Image>()!;
+        Assert.Equal(button.Sprite!.Pixels, dial.Sprite!.Pixels);
+        Assert.True(Platform.UI.UiLayout.TryGetScreenRect(dial.GameObject, out var cut, out _));
+        Assert.True(Platform.UI.UiLayout.TryGetScreenRect(button.GameObject, out var disc, out _));
+        Assert.Equal(disc, cut);
+    }
 }

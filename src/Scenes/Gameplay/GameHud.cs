@@ -24,6 +24,7 @@ public sealed class GameHud
     private static readonly Color Blue = Color.FromBytes(50, 110, 190);
     private static readonly Color Red = Color.FromBytes(190, 60, 50);
     private static readonly Color Dark = new(0.08f, 0.1f, 0.12f, 0.82f);
+    private const float AttackSize = 210f;
 
     public Canvas Canvas = null!;
     public UIManger Hud = null!;
@@ -71,7 +72,7 @@ public sealed class GameHud
         h.Controls = controlsObject.AddComponent<WidgetGroup>();
         h.Controls.Alpha = 0.4f;
         TouchStick.Create(controlsObject.Transform);
-        h.Attack = TouchButton(controlsObject.Transform, "AttackButton", "Attack", new Vector2(-190f, -190f), 210f, Red);
+        h.Attack = TouchButton(controlsObject.Transform, "AttackButton", "Attack", new Vector2(-190f, -190f), AttackSize, Red);
         h.Jump = TouchButton(controlsObject.Transform, "JumpButton", "Jumping", new Vector2(-430f, -120f), 160f, Blue);
         h.Tongue = Ui.Button("TongueBtn", controlsObject.Transform, Ui.BottomRight, new Vector2(-190f, -430f), new Vector2(190f, 110f), "Tongue", Color.FromBytes(200, 90, 140));
         h.Detach = Ui.Button("DeattachBtn", controlsObject.Transform, Ui.BottomRight, new Vector2(-190f, -430f), new Vector2(190f, 110f), "Release", Color.FromBytes(120, 90, 200));
@@ -342,11 +343,14 @@ public sealed class GameHud
     /// <summary>The attack button's cool-down ring: child 0 carries its animator.</summary>
     private static GameObject CoolDown(Transform parent)
     {
-        var ring = Ui.Box("AttackButtonWait", parent, Ui.BottomRight, new Vector2(-190f, -190f), new Vector2(230f, 230f));
+        var ring = Ui.Box("AttackButtonWait", parent, Ui.BottomRight, new Vector2(-190f, -190f), new Vector2(AttackSize, AttackSize));
         var dial = Ui.Fill("Dial", ring.Transform);
         var image = dial.AddComponent<Image>();
         image.Color = new Color(0f, 0f, 0f, 0.45f);
         image.FillMethod = FillMethod.Radial360;
+
+        // The wedge is cut from the button's own disc, so it stays inside the round button.
+        image.Sprite = Sprite.Circle(128);
         var animator = dial.AddComponent<Animator>();
         animator.Controller = AnimatorController.ForMotion(new AnimationClip("cooldown").Float("fill", (0f, 1f), (2f, 0f)));
         animator.BindFloat("fill", v => image.FillAmount = v);
