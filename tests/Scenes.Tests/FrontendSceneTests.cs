@@ -23,6 +23,22 @@ public sealed class FrontendSceneTests
         Assert.Equal("NewLevelSelection", BuildList.All[2].Name);
     }
 
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(1, false, false)]
+    public void A_locked_mission_button_shows_its_padlock_and_a_press_on_it_plays_nothing(int unlocked, bool firstLocked, bool secondLocked)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("Unlock_level", unlocked);
+        using var host = Host(LevelSelectionScene.Name, "20 press \"Farm fire\"\n", store);
+        host.Step(15);
+
+        Assert.Equal(firstLocked, GameObject.Find("Level0")!.Transform.Find("Lock")!.GameObject.ActiveInHierarchy);
+        Assert.Equal(secondLocked, GameObject.Find("Level1")!.Transform.Find("Lock")!.GameObject.ActiveInHierarchy);
+        host.Step(25);
+        Assert.Equal(secondLocked ? 0 : 1, store.GetInt("Activity"));
+    }
+
     [Fact]
     public void From_the_menu_a_bought_and_selected_character_plays_the_chosen_mission()
     {
