@@ -369,7 +369,7 @@ public sealed class GameHud
         var button = go.AddComponent<TouchButton>();
         button.ButtonName = buttonName;
         var label = Ui.Fill(name + " Caption", go.Transform).AddComponent<Label>();
-        label.Text = buttonName == "Jumping" ? "Jump" : buttonName;
+        label.Text = Ui.ControlCaption(buttonName);
         label.FontSize = 38f;
         return button;
     }
