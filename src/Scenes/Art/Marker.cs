@@ -8,10 +8,13 @@ namespace Scenes.Art;
 /// A "go here" sign over a mission's target: a glowing gem standing on its point above the target and a
 /// thin beam of light up into the sky, so the target shows from across the village. It is not a child of
 /// the target: after every frame it moves to stay upright over the target's position (a tumbling
-/// ragdoll, a dragged villager), and it hides while the target is gone or switched off.
+/// ragdoll, a dragged villager), and it hides while the target is gone or switched off, and while the
+/// camera is so close that the gem would fill the view.
 /// </summary>
 public sealed class Marker : Component
 {
+    private const float NearHide = 4.5f;
+
     private GameObject? look;
 
     public Transform? Target { get; set; }
@@ -41,15 +44,16 @@ public sealed class Marker : Component
 
     private void Follow()
     {
-        var shown = Target is { } t && Live.Is(t.GameObject) && t.GameObject.ActiveInHierarchy;
+        var live = Target is { } t && Live.Is(t.GameObject) && t.GameObject.ActiveInHierarchy;
+        if (live)
+        {
+            Transform.SetPositionAndRotation(Target!.Position + new Vector3(0f, Height, 0f), Quaternion.Identity);
+        }
+
+        var shown = live && (Camera.Main is not { } eye || Vector3.DistanceSquared(eye.Transform.Position, Transform.Position) > NearHide * NearHide);
         if (look is not null && look.ActiveSelf != shown)
         {
             look.SetActive(shown);
-        }
-
-        if (shown)
-        {
-            Transform.SetPositionAndRotation(Target!.Position + new Vector3(0f, Height, 0f), Quaternion.Identity);
         }
     }
 }
