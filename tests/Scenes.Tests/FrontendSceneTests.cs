@@ -46,6 +46,9 @@ public sealed class FrontendSceneTests
         store.SetInt("Activity", 1);
         store.SetInt("Unlock_level", 1);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "frontend-shop-and-play.txt"));
+
+        // Past the intro, so the hero is out and drawn.
+        text = text.Replace("240 quit", "240 press Continue\n250 quit", StringComparison.Ordinal);
         using var host = Host(MenuScene.Name, text, store);
         host.Run();
 
@@ -58,6 +61,12 @@ public sealed class FrontendSceneTests
         Assert.Equal(1, store.GetInt("player_bought"));
         Assert.Equal(0.5f, store.GetFloat("music"));
         Assert.Contains("player nbr : 1", host.Core.Log.Lines);
+
+        // And the hero is drawn in that character's skin, not the first one's.
+        var skin = Skins.Make()[1].Color;
+        var limbs = Game.core.GameManager.Instance!.Playerbody!.GetComponentsInChildren<Platform.Rendering.MeshRenderer>().Where(r => r.GameObject.Name == "Mesh").ToList();
+        Assert.NotEmpty(limbs);
+        Assert.All(limbs, r => Assert.Equal(skin, r.DrawnMaterial!.Color));
     }
 
     [Fact]
