@@ -56,7 +56,7 @@ public sealed class GameSceneTests
         using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store });
         host.Step(10);
 
-        var expected = Skins.Make()[skin].Color;
+        var expected = Scenes.Actors.Skins.Make()[skin].Color;
         var hero = GameObject.FindWithTag("Player")!;
         var parts = hero.Transform.Find("Body")!.GameObject.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
         var limbs = parts.Where(p => p.GameObject.Name == "Mesh").ToList();

@@ -3,12 +3,11 @@ using Game.combat;
 using Game.core;
 using Game.missions;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
 using Platform.Rendering;
-using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
-using Scenes.Rescue;
 
 namespace Scenes.Gameplay;
 
