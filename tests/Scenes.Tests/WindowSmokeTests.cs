@@ -81,8 +81,8 @@ public sealed class WindowSmokeTests : IDisposable
         var window = Path.Combine(folder, "window");
         var headless = Path.Combine(folder, "headless");
 
-        var (code, output) = RunProgram("--input", script, "--data", window);
-        var (headlessCode, headlessOutput) = RunProgram("--headless", "--input", script, "--data", headless);
+        var (code, output) = RunProgram("--scene", "Game", "--input", script, "--data", window);
+        var (headlessCode, headlessOutput) = RunProgram("--headless", "--scene", "Game", "--input", script, "--data", headless);
 
         Assert.True(code == 0, $"window: exit code {code}\n{output}");
         Assert.True(headlessCode == 0, $"headless: exit code {headlessCode}\n{headlessOutput}");
