@@ -58,8 +58,8 @@ public sealed class TubeRenderer : Renderer
         var span = to - from;
         var length = span.Length();
         var along = span / length;
-        var helper = MathF.Abs(along.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
-        var side = Vector3.Normalize(Vector3.Cross(along, helper));
+        var reference = MathF.Abs(along.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        var side = Vector3.Normalize(Vector3.Cross(along, reference));
         var other = Vector3.Cross(side, along);
         var width = Radius * 2f;
         var x = side * width;
