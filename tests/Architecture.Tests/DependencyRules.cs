@@ -32,7 +32,7 @@ public static class DependencyRules
         ("Platform.Characters", ["Platform.Engine", "Platform.Geometry", "Platform.Physics", "Platform.Navigation", "Platform.Animation", "Platform.Rendering", "Platform.UI", "Platform.Input", "Platform.Cameras"]),
         ("Platform.Rope", ["Platform.Engine", "Platform.Geometry", "Platform.Physics", "Platform.Rendering"]),
         ("Platform.Feedback", ["Platform.Engine", "Platform.Rendering", "Platform.UI"]),
-        ("Platform.Hosting", ["Platform.Engine", "Platform.Input", "Platform.UI"]),
+        ("Platform.Hosting", [.. Engine]),
         ("Platform.Services", ["Platform.Engine", "Platform.Rendering", "Platform.UI"]),
         ("Platform.Desktop", [.. Engine, "Platform.Hosting", "Raylib_cs"]),
         ("Game.*", [.. Engine, "Platform.Services", "Game.*"]),

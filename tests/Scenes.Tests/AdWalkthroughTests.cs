@@ -108,18 +108,18 @@ public sealed class AdWalkthroughTests
         Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
 
         // Paused: the pause panel's big banners join the gameplay one; Resume takes them away.
-        StepTo(host, 810);
+        StepTo(host, 1130);
         Assert.True(GameObject.Find("PausePanel")?.ActiveSelf, "not paused");
         Assert.Contains(MediationSettings.ExtraBigbannerLeftAdUnitId, Banners(host));
         Assert.Equal(new UiRect(0f, 580f, 600f, 500f), BannerRect(host, MediationSettings.ExtraBigbannerLeftAdUnitId));
-        StepTo(host, 830);
+        StepTo(host, 1160);
         Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
 
-        // The complete panel's interstitial takes the Home pressed at 1641; after Close, Home works.
-        StepTo(host, 1645);
+        // The complete panel's interstitial takes the Home pressed at 2101; after Close, Home works.
+        StepTo(host, 2105);
         Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "mission 0 not completed");
         Assert.NotNull(Ads(host).InterstitialView);
-        StepTo(host, 1660);
+        StepTo(host, 2112);
         Assert.Null(Ads(host).InterstitialView);
         Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
 
@@ -127,7 +127,7 @@ public sealed class AdWalkthroughTests
         Assert.Equal(MenuScene.Name, SceneLoading.ActiveName);
         Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
         Assert.Equal(1, store.GetInt("Unlock_level"));
-        KnownErrorLines.AssertNone(host.Core.Log.Lines);
+        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed class AdWalkthroughTests
         Assert.Equal("Unlocked", shop.PriceText.Text);
         Assert.Single(host.Core.Log.Lines, "error: Reward Handler");
         Assert.Equal(0, store.GetInt("players1"));
-        KnownErrorLines.AssertNone(host.Core.Log.Lines);
+        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
     }
 
     [Fact]
@@ -165,9 +165,8 @@ public sealed class AdWalkthroughTests
         store.SetInt("guide", 1);
         using var host = Host("250 press \"Call friend\"\n440 press Close\n", store, GameScene.Name);
 
-        // A fight cue switches the button on in a battle; the level's companion call stands by.
+        // A fight cue switches the button on in a battle.
         host.Step(150);
-        new GameObject("CallingCompanion").AddComponent<CallingCompanion>();
         var button = UIManger.Instance!.CallingBtn!;
         button.SetActive(true);
         StepTo(host, 249);
@@ -176,14 +175,15 @@ public sealed class AdWalkthroughTests
         StepTo(host, 300);
         Assert.NotNull(Ads(host).RewardedView);
         StepTo(host, 435);
-        Assert.Contains("error: Reward Handler", host.Core.Log.Lines);
+        Assert.Single(host.Core.Log.Lines, "error: Reward Show");
+        Assert.Single(host.Core.Log.Lines, "error: Reward Handler");
         Assert.DoesNotContain("Friend Called", host.Core.Log.Lines);
         StepTo(host, 445);
         Assert.Null(Ads(host).RewardedView);
         Assert.DoesNotContain("Friend Called", host.Core.Log.Lines);
         StepTo(host, 500);
         Assert.Contains("Friend Called", host.Core.Log.Lines);
-        KnownErrorLines.AssertNone(host.Core.Log.Lines);
+        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
     }
 
     public static TheoryData<string, string[], float[]> Panels => new()
@@ -234,6 +234,6 @@ public sealed class AdWalkthroughTests
         Assert.Equal(MenuScene.Name, SceneLoading.ActiveName);
         Assert.Null(Ads(host).InterstitialView);
         Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
-        KnownErrorLines.AssertNone(host.Core.Log.Lines);
+        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
     }
 }

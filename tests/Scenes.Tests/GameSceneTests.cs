@@ -1,6 +1,7 @@
 using System.Reflection;
 using Platform.Engine;
 using Platform.Hosting;
+using Platform.Input;
 using Scenes.Gameplay;
 
 namespace Scenes.Tests;
@@ -18,9 +19,14 @@ public sealed class GameSceneTests
         "CheckPointData.NewStartTrigger", "CameraManager.Target", "UIManger.operation", "ObjOffWait.intrectableBtn", "SafeZone.SavingPerson",
         "GrapplingHook.Target", "GrapplingHook.ShootTarget", "GrapplingHook.HumanChild", "AttachToObjectScript.target",
         "TakeDamageRagdoll.Target", "projectile.Throughable", "projectile.cannonballInstance",
+        "ActionTrigger.TeleportPosition", "lookat.Ragdoll", "rewardedVideoCallFriend.rewardedAd", "ObjOffWaitCalling.intrectableBtn",
 
-        // The shared rewarded video, taken when the button is first switched on.
-        "rewardedVideoCallFriend.rewardedAd",
+        // The cool-down's reward component only marks it as the one that hands the call back.
+        "rewardedVideoCallFriend.rewardButton",
+
+        // The confetti graphics set themselves up when the complete panel first shows; they draw the texture, not a sprite.
+        "UIParticleSystem.particleTexture", "UIParticleSystem.particleSprite", "UIParticleSystem._transform",
+        "UIParticleSystem._particleSystem", "UIParticleSystem._particles", "UIParticleSystem._textureSheetAnimation",
     ];
 
     private static HeadlessHost Host(int guide)
@@ -36,10 +42,39 @@ public sealed class GameSceneTests
     public void The_scene_runs_thirty_seconds_without_an_error_or_a_warning(int guide)
     {
         using var host = Host(guide);
-        host.Step(30 * 60);
+        host.Seconds(30f);
 
         Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
-        KnownErrorLines.AssertNone(host.Core.Log.Lines);
+        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(3, 3)]
+    [InlineData(6, 6)]
+    public void The_hero_s_visible_body_is_drawn_in_the_selected_skin(int bought, int skin)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        if (bought >= 0)
+        {
+            store.SetInt("player_bought", bought);
+            store.SetInt("players" + bought, 1);
+        }
+
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store });
+        host.Step(10);
+
+        var expected = Scenes.Actors.Skins.Make()[skin].Color;
+        var hero = GameObject.FindWithTag("Player")!;
+        var parts = hero.Transform.Find("Body")!.GameObject.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
+        var limbs = parts.Where(p => p.GameObject.Name == "Mesh").ToList();
+        Assert.True(limbs.Count >= 10, $"{limbs.Count} limbs");
+        Assert.All(limbs, p =>
+        {
+            Assert.True(p.IsShown && p.IsActiveAndEnabled);
+            Assert.Equal(expected, p.DrawnMaterial!.Color);
+        });
     }
 
     [Fact]
@@ -51,9 +86,7 @@ public sealed class GameSceneTests
         host.Step(130);
         var hero = GameObject.FindWithTag("Player")!;
         var ground = hero.Transform.Position.Y;
-        host.Device.Keys[(int)Platform.Input.Key.Space] = true;
-        host.Step();
-        host.Device.Keys[(int)Platform.Input.Key.Space] = false;
+        host.Tap(Key.Space);
         var top = ground;
         for (var i = 0; i < 90; i++)
         {
@@ -70,16 +103,12 @@ public sealed class GameSceneTests
     {
         using var host = Host(1);
         host.Step(130);
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
-        host.Step();
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Tap(Key.Escape);
         host.Step(2);
         Assert.Equal(0.001f, Time.Scale);
         Assert.True(GameObject.Find("PausePanel")!.ActiveSelf);
 
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
-        host.Step();
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Tap(Key.Escape);
         host.Step(2);
         Assert.Equal(1f, Time.Scale);
         Assert.Null(GameObject.Find("PausePanel"));
@@ -90,9 +119,7 @@ public sealed class GameSceneTests
     {
         using var host = Host(1);
         host.Step(10);
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
-        host.Step();
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Tap(Key.Escape);
         host.Step(2);
         Assert.Equal(1f, Time.Scale);
     }

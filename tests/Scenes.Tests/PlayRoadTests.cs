@@ -17,7 +17,8 @@ public sealed class PlayRoadTests
 
     private static string Walkthrough(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", name));
 
-    private static void AssertClean(HeadlessHost host) => KnownErrorLines.AssertNone(host.Core.Log.Lines);
+    private static void AssertClean(HeadlessHost host) =>
+        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
 
     private static void StepTo(HeadlessHost host, int frame) => host.Step(frame - host.FrameIndex);
 
@@ -82,7 +83,7 @@ public sealed class PlayRoadTests
         Assert.Equal(1, Live<AdsPlugin>());
         Assert.Equal(1, Live<AudioManager>());
 
-        StepTo(host, 1300);
+        StepTo(host, 1760);
         Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "mission 0 not completed");
         host.Run();
 

@@ -26,7 +26,7 @@ public sealed class ShippedScenesTests
         host.Step(300);
 
         Assert.Equal(name, SceneLoading.ActiveName, ignoreCase: true);
-        KnownErrorLines.AssertNoErrors(host.Core.Log.Lines);
+        host.AssertNoErrors(KnownErrorLines.All);
     }
 
     [Fact]

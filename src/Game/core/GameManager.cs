@@ -110,7 +110,7 @@ public class GameManager : Component
             return;
         }
 
-        // The player is still switched off while the intro shows: the skin goes on all the same.
+        // The player may still be switched off here (the intro shows first): look among inactive parts too.
         var body = Playerbody.GetComponentInChildren<Platform.Rendering.SkinnedMeshRenderer>(includeInactive: true);
         if (body is not null)
         {

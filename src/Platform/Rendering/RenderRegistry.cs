@@ -7,13 +7,14 @@ namespace Platform.Rendering;
 /// and leave in their disable step, so the renderer never walks the scene. Things destroyed this frame
 /// stay listed until their disable step at the end of the frame; readers skip them.
 /// </summary>
-public sealed class RenderRegistry : EngineSystem
+public sealed class RenderRegistry : EngineSystem, ITransformWatcher
 {
     private readonly List<MeshRenderer> moving = new();
     private readonly List<MeshRenderer> batched = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<LineRenderer> lines = new();
+    private readonly List<TubeRenderer> tubes = new();
 
     /// <summary>Enabled renderers drawn one by one.</summary>
     public IReadOnlyList<MeshRenderer> MovingRenderers => moving;
@@ -30,8 +31,14 @@ public sealed class RenderRegistry : EngineSystem
     /// <summary>Enabled line renderers, in no fixed order.</summary>
     public IReadOnlyList<LineRenderer> Lines => lines;
 
+    /// <summary>Enabled tube renderers, in no fixed order.</summary>
+    public IReadOnlyList<TubeRenderer> Tubes => tubes;
+
     /// <summary>Goes up whenever the set of batched renderers, or the look of one of them, changes.</summary>
     public int BatchedVersion { get; private set; }
+
+    /// <summary>Counts changes of watched (batched) transforms: unchanged, no batch member can have moved.</summary>
+    public int StaticMoves { get; private set; }
 
     /// <summary>Goes up whenever a skinned mesh renderer comes, goes or switches.</summary>
     public int SkinVersion { get; internal set; }
@@ -94,6 +101,8 @@ public sealed class RenderRegistry : EngineSystem
 
     internal List<LineRenderer> LineList => lines;
 
+    internal List<TubeRenderer> TubeList => tubes;
+
     internal void Add(MeshRenderer renderer)
     {
         if (renderer.Slot >= 0)
@@ -143,6 +152,11 @@ public sealed class RenderRegistry : EngineSystem
     }
 
     internal void BatchedSetChanged() => BatchedVersion++;
+
+    void ITransformWatcher.TransformChanged(Transform transform) => StaticMoves++;
+
+    /// <summary>Watches a batched renderer's transform (or stops, with <paramref name="watch"/> false).</summary>
+    internal void Watch(Transform transform, bool watch) => transform.Watcher = watch ? this : null;
 
     internal void Add(Camera camera)
     {
@@ -204,8 +218,33 @@ public sealed class RenderRegistry : EngineSystem
         line.Slot = -1;
     }
 
+    internal void Add(TubeRenderer tube)
+    {
+        if (tube.Slot < 0)
+        {
+            tube.Slot = tubes.Count;
+            tubes.Add(tube);
+        }
+    }
+
+    internal void Remove(TubeRenderer tube)
+    {
+        var slot = tube.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        var last = tubes[^1];
+        tubes[slot] = last;
+        last.Slot = slot;
+        tubes.RemoveAt(tubes.Count - 1);
+        tube.Slot = -1;
+    }
+
     protected override void Dispose(bool disposing)
     {
+        tubes.Clear();
         lines.Clear();
         moving.Clear();
         batched.Clear();

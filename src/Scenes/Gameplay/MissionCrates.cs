@@ -26,18 +26,22 @@ public static class MissionCrates
 
         var pieces = Pieces(p);
         var burst = Burst();
+
+        // Hidden until the elder has told the hero about them.
+        var crates = new GameObject("Crates", root);
         for (var i = 0; i < LevelLayout.Crates.Length; i++)
         {
-            Crate(root, p, i, LevelLayout.Crates[i], pieces, burst, counter);
+            Crate(crates.Transform, root, p, i, LevelLayout.Crates[i], pieces, burst, counter);
         }
+
+        crates.SetActive(false);
+        ElderTalk.Build(level, mission, crates);
 
         var help = new Material("bystander marker", Color.FromBytes(250, 250, 250));
         for (var i = 0; i < LevelLayout.Bystanders.Length; i++)
         {
             Bystander(root, p, i, LevelLayout.Bystanders[i], help);
         }
-
-        mission.OnInit.Bind(mission, () => CheckPointManager.instacne?.CheckPointReached(true));
     }
 
     /// <summary>A villager in the square whom a swing knocks over; it gets up again.</summary>
@@ -61,10 +65,11 @@ public static class MissionCrates
         hit.AddComponent<TakeDamageRagdoll>();
     }
 
-    private static void Crate(Transform root, Palette p, int index, Vector3 at, Template pieces, Template burst, BreakCount counter)
+    private static void Crate(Transform parent, Transform root, Palette p, int index, Vector3 at, Template pieces, Template burst, BreakCount counter)
     {
-        var crate = Shapes.Make("Crate" + index, root, PrimitiveShape.Box, p.Crate, at, Vector3.One, isStatic: false, solid: true);
+        var crate = Shapes.Make("Crate" + index, parent, PrimitiveShape.Box, p.Crate, at, Vector3.One, isStatic: false, solid: true);
         crate.Tag = "pickable";
+        var mark = Marker.Over(crate.Transform, root, 1.6f, Palette.Marker);
 
         var zone = new GameObject("AttackZone", crate.Transform) { Layer = 2 };
         zone.Transform.LocalPosition = Vector3.Zero;
@@ -77,6 +82,7 @@ public static class MissionCrates
         attack.HeadlingSlave = Orb(root, "HealOrb" + index, at, Color.FromBytes(90, 230, 120), heal: true);
         attack.PosionSlave = Orb(root, "PoisonOrb" + index, at, Color.FromBytes(170, 80, 220), heal: false);
         attack.OnComplete.Bind(counter, counter.Couter);
+        attack.OnComplete.Bind(mark, () => mark.GameObject.SetActive(false));
     }
 
     /// <summary>A glowing orb in the crate's place, eaten by walking into it.</summary>
