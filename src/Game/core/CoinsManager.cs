@@ -61,7 +61,7 @@ public class CoinsManager : Component
         }
 
         CallLater(nameof(CoinsSound), 2.5f);
-        StoredSettings.SetInt("coins", StoredSettings.GetInt("coins") + coins);
+        StoredSettings.AddInt("coins", coins);
     }
 
     public void AddCoins(Vector3 collectedCoinPosition, int amount) => Animate(collectedCoinPosition, amount);
@@ -107,7 +107,7 @@ public class CoinsManager : Component
         {
             coin.SetActive(false);
             manager.coinsQueue.Enqueue(coin);
-            manager.Coins++;
+            manager.Coins = Saturating.Add(manager.Coins, 1);
         }
     }
 }

@@ -109,7 +109,7 @@ public class PlayerSelection : Component
         }
         else
         {
-            StoredSettings.SetInt("coins", Coins - p);
+            StoredSettings.SetInt("coins", Saturating.Subtract(Coins, p));
             Coins = StoredSettings.GetInt("coins");
             SetText(CoinsText, Money(StoredSettings.GetInt("coins")));
             ShowState(owned: true);

@@ -103,7 +103,7 @@ public class ActivityManager : Component
             return;
         }
 
-        StoredSettings.SetInt("Unlock_level", unlocked + 1);
+        StoredSettings.AddInt("Unlock_level", 1);
         Log.Info("Unlocked Level : " + StoredSettings.GetInt("Unlock_level").ToString(CultureInfo.InvariantCulture));
     }
 

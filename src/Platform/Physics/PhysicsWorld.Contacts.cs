@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var trigger in triggers)
         {
-            if (trigger.IsDestroyed || trigger.Shape is not { } shape)
+            if (trigger.IsDestroyed || !trigger.Started || trigger.Shape is not { } shape)
             {
                 continue;
             }
@@ -109,7 +109,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether a trigger and another collider may report an overlap at all.</summary>
     private bool Pairs(Collider trigger, Collider other)
     {
-        if (other.IsTrigger || other.IsDestroyed)
+        // A collider made inside a step pairs from the step after its first frame, so that its
+        // first contact is an enter its components can hear.
+        if (other.IsTrigger || other.IsDestroyed || !other.Started)
         {
             return false;
         }
@@ -199,7 +201,7 @@ public sealed partial class PhysicsWorld
 
             var c1 = s1.Owner;
             var c2 = s2.Owner;
-            if (c1.IsDestroyed || c2.IsDestroyed || c1.IsTrigger || c2.IsTrigger)
+            if (c1.IsDestroyed || c2.IsDestroyed || c1.IsTrigger || c2.IsTrigger || !c1.Started || !c2.Started)
             {
                 continue;
             }
