@@ -85,9 +85,10 @@ public class CoinsManager : Component
     {
         for (var i = 0; i < amount; i++)
         {
+            // No more coins in the pool: the rest of a big reward flies no image.
             if (coinsQueue.Count == 0)
             {
-                continue;
+                break;
             }
 
             var coin = coinsQueue.Dequeue();
