@@ -9,7 +9,7 @@ namespace Platform.Tests.Kits;
 public class KitAllocationTests
 {
     [Fact]
-    public void Cameras_shakes_tweens_and_poses_allocate_nothing_per_frame()
+    public void Cameras_shakes_tweens_and_poses_allocate_nothing_per_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = HeadlessHost.ForScene(() =>
         {
@@ -48,5 +48,5 @@ public class KitAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(cameras.IsShaking);
-    }
+    });
 }
