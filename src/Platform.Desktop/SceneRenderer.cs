@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Platform.Kits;
+using Platform.Feedback;
+using Platform.Geometry;
 using Platform.Rendering;
 using Raylib_cs;
 using Material = Platform.Rendering.Material;

@@ -1,6 +1,6 @@
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Navigation;
 using Scenes.Chase;
 

@@ -1,7 +1,6 @@
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Input;
-using Platform.Kits;
 using Scenes.Playground;
 
 namespace Scenes.Tests;

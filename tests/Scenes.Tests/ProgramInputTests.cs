@@ -158,9 +158,9 @@ public sealed class ProgramInputTests : IDisposable
         // first frame and every purchase and pick after.
         var log = Path.Combine(folder, "log.txt");
         var script = Path.Combine(folder, "in.txt");
-        File.WriteAllText(script, "10 press Characters\n30 press Next\n40 press Buy\n50 press Select\n120 quit\n");
+        File.WriteAllText(script, "30 press Next\n40 press Buy\n50 press Select\n120 quit\n");
 
-        var (code, _, _) = Run(["--headless", "--scene", "NewLevelSelection", "--data", "/proc", "--log", log, "--input", script]);
+        var (code, _, _) = Run(["--headless", "--scene", "CharacterShop", "--data", "/proc", "--log", log, "--input", script]);
 
         Assert.Equal(0, code);
         var failures = File.ReadAllLines(log).Where(l => l.StartsWith("warning: Could not save settings.json", StringComparison.Ordinal)).ToList();

@@ -15,11 +15,12 @@ namespace Scenes.Tests;
 internal sealed class RandomPlay
 {
     // Ends the program, which is a way out, not a dead end: the run would only stop early.
-    private static readonly string[] NotPressed = ["Quit", "QuitBtn"];
+    private static readonly string[] Quits = ["Quit", "QuitBtn"];
     private static readonly string[] TouchControls = ["Attack", "Jumping"];
 
     private readonly HeadlessHost host;
     private readonly Random random;
+    private readonly string[] notPressed;
     private readonly List<Button> buttons = new();
     private readonly List<string> names = new();
     private readonly int[] keyFrames = new int[RawInput.KeyCount];
@@ -31,10 +32,12 @@ internal sealed class RandomPlay
     private int stuck;
     private string? lastScene;
 
-    public RandomPlay(HeadlessHost host, int seed)
+    /// <param name="alsoAvoid">Buttons (object names or labels) never pressed besides the quit buttons.</param>
+    public RandomPlay(HeadlessHost host, int seed, params string[] alsoAvoid)
     {
         this.host = host;
         random = new Random(seed);
+        notPressed = [.. Quits, .. alsoAvoid];
     }
 
     public int Frames { get; private set; }
@@ -74,7 +77,7 @@ internal sealed class RandomPlay
         else if (pointerFrames == 0 && roll < 0.08)
         {
             var at = Canvas(random.NextSingle() * 1920f, random.NextSingle() * 1080f);
-            if (!OnQuit(at))
+            if (!OnAvoided(at))
             {
                 StartPointer(at, at, 1, drag: false);
             }
@@ -105,7 +108,7 @@ internal sealed class RandomPlay
         foreach (var button in buttons)
         {
             var name = button.GameObject.Name;
-            if (!NotPressed.Contains(name) && !HasLabel(button, NotPressed) && Locate(name, out _))
+            if (!notPressed.Contains(name) && !HasLabel(button, notPressed) && Locate(name, out _))
             {
                 names.Add(name);
             }
@@ -228,9 +231,9 @@ internal sealed class RandomPlay
         return false;
     }
 
-    private bool OnQuit(Vector2 at) =>
+    private bool OnAvoided(Vector2 at) =>
         host.Core.FindSystem<UiSystem>()?.TargetAt(at) is Button button
-        && (NotPressed.Contains(button.GameObject.Name) || HasLabel(button, NotPressed));
+        && (notPressed.Contains(button.GameObject.Name) || HasLabel(button, notPressed));
 
     private bool Locate(string name, out Vector2 at)
     {

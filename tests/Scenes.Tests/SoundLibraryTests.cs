@@ -1,4 +1,3 @@
-using Platform.Audio;
 using Scenes.Art;
 
 namespace Scenes.Tests;

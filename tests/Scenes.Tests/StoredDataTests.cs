@@ -118,11 +118,14 @@ public sealed class StoredDataTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(value, store.GetInt(key, value ^ 1));
         }
 
-        using (var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = scene, Settings = store, Seed = 3 }))
+        var watched = new ResetWatch(store);
+        using (var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = scene, Settings = watched, Seed = 3 }))
         {
-            var play = new RandomPlay(host, name.Length * 31 + scene.Length);
+            // The shop's delete-everything is pressed on purpose elsewhere; here it would hide what was kept.
+            var play = new RandomPlay(host, name.Length * 31 + scene.Length, "ResetYesBtn");
             play.Play(FramesPerRun);
             output.WriteLine($"{name} in {scene}: {play}; {warnings.Count} warnings");
+            Assert.Equal(0, watched.Resets);
             Assert.Empty(KnownErrorLines.Unknown(host.Core.Log.Lines));
             Assert.Null(host.Core.QuitCode);
         }
@@ -137,6 +140,34 @@ public sealed class StoredDataTests(ITestOutputHelper output) : IDisposable
         if (c.Kept.Any(k => k.Key.StartsWith('k')))
         {
             Assert.Equal(4999, reopened.GetInt("k4999"));
+        }
+    }
+
+    /// <summary>Counts the deletes of everything that play asked for, passing every call on.</summary>
+    private sealed class ResetWatch(ISettingsStore inner) : ISettingsStore
+    {
+        public int Resets { get; private set; }
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public void SetString(string key, string value) => inner.SetString(key, value);
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void DeleteAll()
+        {
+            Resets++;
+            inner.DeleteAll();
         }
     }
 }

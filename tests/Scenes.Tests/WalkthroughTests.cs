@@ -26,7 +26,7 @@ public sealed class WalkthroughTests
         }
 
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
-        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
         host.Run();
 
         Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));

@@ -61,7 +61,7 @@ public class AdsPlugin : Component
         }
     }
 
-    private static bool RemoteSwitchOpen => StoredSettings.GetInt("RemoteConfigCheck") == 1;
+    private static bool RemoteSwitchOpen => StoredSettings.GetInt(SettingKeys.RemoteConfigCheck) == 1;
 
     protected override void OnCreate()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.core;
 using Platform.Engine;
 using Platform.Services;
 
@@ -85,7 +86,7 @@ public class RemoteConfigScript : Component
     private void DisplayData()
     {
         DebugLog("Current Data:");
-        StoredSettings.SetInt("RemoteConfigCheck", RemoteConfig.GetBool("ShowAdsAndroid") ? 1 : 0);
+        StoredSettings.SetInt(SettingKeys.RemoteConfigCheck, RemoteConfig.GetBool("ShowAdsAndroid") ? 1 : 0);
     }
 
     private void DebugLog(string text) => Log.Info(text);

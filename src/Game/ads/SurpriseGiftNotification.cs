@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.core;
 using Platform.Engine;
 using Platform.Services;
 using Platform.UI;
@@ -11,8 +12,8 @@ namespace Game.ads;
 /// </summary>
 public class SurpriseGiftNotification : Component
 {
-    private const string StateKey = "24HRewardCheckkk";
-    private const string StartKey = "sysString";
+    private const string StateKey = SettingKeys.GiftState;
+    private const string StartKey = SettingKeys.GiftStart;
     private const string SmallIcon = "rewardsmall";
 
     public NotificationChannel defaultNotificationChannel1 = new();
@@ -88,7 +89,7 @@ public class SurpriseGiftNotification : Component
     public void PriseCollected()
     {
         StoredSettings.SetInt(StateKey, 3);
-        StoredSettings.SetInt("players" + 6, 1);
+        StoredSettings.SetInt(SettingKeys.Owned(6), 1);
     }
 
     private void FirstShowing()

@@ -1,3 +1,4 @@
+using Game.core;
 using Platform.Engine;
 
 namespace Game.ads;
@@ -16,9 +17,9 @@ public class UserConsentManager : Component
     {
         if (SceneLoading.ActiveIndex == 0)
         {
-            if (StoredSettings.GetInt("TermsShown") != 0)
+            if (StoredSettings.GetInt(SettingKeys.TermsShown) != 0)
             {
-                MediationSettings.userConsent = StoredSettings.GetInt("userConsent") != 0;
+                MediationSettings.userConsent = StoredSettings.GetInt(SettingKeys.UserConsent) != 0;
                 LogConsent();
                 CallLater(nameof(LoadNextScene), 1f);
             }
@@ -47,8 +48,8 @@ public class UserConsentManager : Component
 
     private void Answer(bool consent)
     {
-        StoredSettings.SetInt("userConsent", consent ? 1 : 0);
-        StoredSettings.SetInt("TermsShown", 1);
+        StoredSettings.SetInt(SettingKeys.UserConsent, consent ? 1 : 0);
+        StoredSettings.SetInt(SettingKeys.TermsShown, 1);
         MediationSettings.userConsent = consent;
         LogConsent();
         if (TermsPanel.Is())

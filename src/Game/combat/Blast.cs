@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.core;
 using Platform.Animation;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
 
 namespace Game.combat;
 

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Navigation;
 using Platform.Physics;
+using Platform.Rope;
 
 namespace Game.combat;
 

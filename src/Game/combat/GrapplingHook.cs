@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Game.core;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Input;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Rope;
+using Platform.UI;
 
 namespace Game.combat;
 
@@ -72,7 +74,7 @@ public class GrapplingHook : Component
 
         Target = go;
         Highlight = true;
-        go.GetComponent<Platform.Kits.Highlight>()?.FlashingOn();
+        go.GetComponent<Platform.Feedback.Highlight>()?.FlashingOn();
     }
 
     protected override void OnTriggerExit(Collider other)

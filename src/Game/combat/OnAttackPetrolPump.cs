@@ -1,8 +1,9 @@
 using Game.core;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Tweens;
 
 namespace Game.combat;
 

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Game.core;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
 

@@ -2,9 +2,12 @@ using System.Numerics;
 using Game.core;
 using Platform.Animation;
 using Platform.Audio;
+using Platform.Cameras;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.combat;
 

@@ -12,9 +12,9 @@ public class PlayerRagdoll : Component
 {
     public static PlayerRagdoll? instance;
 
-    public Platform.Kits.MoveController? MoveController;
-    public Platform.Kits.MoveControllerInput? MoveControllerInput;
-    public Platform.Kits.MoveControllerAction? MoveControllerAction;
+    public Platform.Characters.MoveController? MoveController;
+    public Platform.Characters.MoveControllerInput? MoveControllerInput;
+    public Platform.Characters.MoveControllerAction? MoveControllerAction;
     public Animator? PlayerAnimator;
     public RigidBody? PlayerRigidbody;
     public GameObject? PlayerBody;

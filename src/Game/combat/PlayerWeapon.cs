@@ -1,10 +1,11 @@
 using System.Numerics;
 using Game.core;
 using Platform.Audio;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Input;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
+using Platform.UI;
 
 namespace Game.combat;
 

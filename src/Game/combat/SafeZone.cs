@@ -3,7 +3,7 @@ using Game.core;
 using Game.missions;
 using Platform.Animation;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;

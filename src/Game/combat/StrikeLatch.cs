@@ -1,5 +1,5 @@
-using Platform.Input;
 using Platform.Physics;
+using Platform.UI;
 
 namespace Game.combat;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Platform.Engine;
-using Platform.Input;
 using Platform.Physics;
+using Platform.UI;
 
 namespace Game.combat;
 

@@ -1,7 +1,7 @@
 using Game.core;
 using Platform.Animation;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;

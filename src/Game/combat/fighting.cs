@@ -1,6 +1,6 @@
 using Game.core;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 
 namespace Game.combat;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Game.core;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Physics;
-using Game.core;
 
 namespace Game.combat;
 

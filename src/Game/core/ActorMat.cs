@@ -11,7 +11,7 @@ public class ActorMat : Component
     protected override void OnFirstFrame()
     {
         var renderer = ActorBody.Is() ? ActorBody.GetComponent<SkinnedMeshRenderer>() : null;
-        var index = StoredSettings.GetInt("player_bought");
+        var index = StoredSettings.GetInt(SettingKeys.PlayerBought);
         var skin = GameManager.Instance?.PlayerSetting?.MaterialAt(index);
         if (renderer is null)
         {

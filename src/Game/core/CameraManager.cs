@@ -1,7 +1,7 @@
 using Platform.Animation;
+using Platform.Cameras;
 using Platform.Engine;
 using Platform.Input;
-using Platform.Kits;
 using Platform.Rendering;
 using Platform.UI;
 

@@ -1,7 +1,8 @@
 using Game.combat;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Tweens;
 using Platform.UI;
 
 namespace Game.core;
@@ -22,7 +23,7 @@ public class CheckPointManager : Component
     protected override void OnFirstFrame()
     {
         instacne = this;
-        LevelNbr = StoredSettings.GetInt("Activity");
+        LevelNbr = StoredSettings.GetInt(SettingKeys.Activity);
     }
 
     public void ReSpawnPlayer()

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Tweens;
 using Platform.UI;
 
 namespace Game.core;
@@ -47,7 +47,7 @@ public class CoinsManager : Component
             targetPosition = target.Position;
         }
 
-        Coins = StoredSettings.GetInt("coins");
+        Coins = StoredSettings.GetInt(SettingKeys.Coins);
         Log.Info(Coins.ToString(CultureInfo.InvariantCulture));
         PrepareCoins();
         instance = this;
@@ -61,7 +61,7 @@ public class CoinsManager : Component
         }
 
         CallLater(nameof(CoinsSound), 2.5f);
-        StoredSettings.AddInt("coins", coins);
+        StoredSettings.AddInt(SettingKeys.Coins, coins);
     }
 
     public void AddCoins(Vector3 collectedCoinPosition, int amount) => Animate(collectedCoinPosition, amount);

@@ -66,8 +66,8 @@ public class GameManager : Component
         }
 
         AudioManager.instance?.PlaySound("BG");
-        Log.Info("player nbr : " + StoredSettings.GetInt("player_bought"));
-        ApplySkin(StoredSettings.GetInt("player_bought"));
+        Log.Info("player nbr : " + StoredSettings.GetInt(SettingKeys.PlayerBought));
+        ApplySkin(StoredSettings.GetInt(SettingKeys.PlayerBought));
     }
 
     public void SetPlayerPosition(Transform t)

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Platform.Cameras;
 using Platform.Engine;
 using Platform.Input;
-using Platform.Kits;
 
 namespace Game.core;
 

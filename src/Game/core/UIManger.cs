@@ -2,8 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Platform.Animation;
 using Platform.Engine;
-using Platform.Input;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
 using Platform.UI;
 
@@ -90,7 +89,7 @@ public class UIManger : Component
         }
 
         Time.Scale = 1f;
-        if (StoredSettings.GetInt("guide") != 1)
+        if (StoredSettings.GetInt(SettingKeys.Guide) != 1)
         {
             return;
         }
@@ -228,7 +227,7 @@ public class UIManger : Component
     public void GuideContnueBtn()
     {
         AudioManager.instance?.PlaySound("button");
-        StoredSettings.SetInt("guide", 1);
+        StoredSettings.SetInt(SettingKeys.Guide, 1);
     }
 
     public void Pause()

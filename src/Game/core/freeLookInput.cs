@@ -1,6 +1,6 @@
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Input;
-using Platform.Kits;
+using Platform.UI;
 
 namespace Game.core;
 

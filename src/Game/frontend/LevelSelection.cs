@@ -18,7 +18,7 @@ public class LevelSelection : Component
 
     protected override void OnFirstFrame()
     {
-        var n = StoredSettings.GetInt("Unlock_level");
+        var n = StoredSettings.GetInt(SettingKeys.UnlockLevel);
         unlockLevelNum = n;
         Log.Info("Unlocked Level : " + n.ToString(CultureInfo.InvariantCulture));
         var count = UnlockedCount(n);
@@ -32,7 +32,7 @@ public class LevelSelection : Component
     // Kept every frame, so a raise while the screen is shown opens the next button at once.
     protected override void OnFrame()
     {
-        var n = StoredSettings.GetInt("Unlock_level");
+        var n = StoredSettings.GetInt(SettingKeys.UnlockLevel);
         unlockLevelNum = n;
         var count = UnlockedCount(n);
         for (var i = 0; i < count; i++)
@@ -44,7 +44,7 @@ public class LevelSelection : Component
     public void PlayLevel(int lvl)
     {
         AudioManager.instance?.PlaySound("button");
-        StoredSettings.SetInt("Activity", lvl);
+        StoredSettings.SetInt(SettingKeys.Activity, lvl);
         if (loading.Is())
         {
             loading.SetActive(true);

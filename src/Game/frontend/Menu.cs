@@ -28,7 +28,7 @@ public class Menu : Component
         Time.Scale = 1f;
 
         // Writing the sliders fires their value-changed lists; the bound music listener applies the volume.
-        var volume = StoredSettings.HasKey("music") ? StoredSettings.GetFloat("music") : 0.5f;
+        var volume = StoredSettings.HasKey(SettingKeys.Music) ? StoredSettings.GetFloat(SettingKeys.Music) : 0.5f;
         if (MusicSlider.Is())
         {
             MusicSlider.Value = volume;
@@ -81,7 +81,7 @@ public class Menu : Component
 
         var value = MusicSlider.Value;
         AudioListener.Volume = value;
-        StoredSettings.SetFloat("music", value);
+        StoredSettings.SetFloat(SettingKeys.Music, value);
     }
 
     private IEnumerator LoadAsyncronously(string sceneName)

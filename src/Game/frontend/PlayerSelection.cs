@@ -32,13 +32,13 @@ public class PlayerSelection : Component
     protected override void OnFirstFrame()
     {
         index = 0;
-        if (!StoredSettings.HasKey("coins"))
+        if (!StoredSettings.HasKey(SettingKeys.Coins))
         {
             StoredSettings.SetInt(OwnedKey(0), 1);
-            StoredSettings.SetInt("coins", 300);
+            StoredSettings.SetInt(SettingKeys.Coins, 300);
         }
 
-        Coins = StoredSettings.GetInt("coins");
+        Coins = StoredSettings.GetInt(SettingKeys.Coins);
         SetText(CoinsText, Money(Coins));
         ShowState(IsOwned(0));
         instance = this;
@@ -100,7 +100,7 @@ public class PlayerSelection : Component
         {
             if (flag == 1)
             {
-                StoredSettings.SetInt("player_bought", index);
+                StoredSettings.SetInt(SettingKeys.PlayerBought, index);
             }
         }
         else if (PriceOf(index) is not { } p || Coins < p)
@@ -109,12 +109,12 @@ public class PlayerSelection : Component
         }
         else
         {
-            StoredSettings.SetInt("coins", Saturating.Subtract(Coins, p));
-            Coins = StoredSettings.GetInt("coins");
-            SetText(CoinsText, Money(StoredSettings.GetInt("coins")));
+            StoredSettings.SetInt(SettingKeys.Coins, Saturating.Subtract(Coins, p));
+            Coins = StoredSettings.GetInt(SettingKeys.Coins);
+            SetText(CoinsText, Money(StoredSettings.GetInt(SettingKeys.Coins)));
             ShowState(owned: true);
             StoredSettings.SetInt(OwnedKey(index), 1);
-            StoredSettings.SetInt("player_bought", index);
+            StoredSettings.SetInt(SettingKeys.PlayerBought, index);
         }
 
         AudioManager.instance?.PlaySound("button");
@@ -132,7 +132,7 @@ public class PlayerSelection : Component
 
     public void Selected()
     {
-        StoredSettings.SetInt("player_bought", index);
+        StoredSettings.SetInt(SettingKeys.PlayerBought, index);
         SetOn(loading, true);
         AudioManager.instance?.PlaySound("continue");
     }
@@ -145,14 +145,14 @@ public class PlayerSelection : Component
 
     public void GoBtn()
     {
-        StoredSettings.SetInt("players", index);
-        StoredSettings.SetInt("Level", StoredSettings.GetInt("Level", 1));
+        StoredSettings.SetInt(SettingKeys.Players, index);
+        StoredSettings.SetInt(SettingKeys.Level, StoredSettings.GetInt(SettingKeys.Level, 1));
         SceneLoading.Load(SceneLoading.ActiveIndex);
     }
 
     public void DltPlayerPrf() => StoredSettings.DeleteAll();
 
-    private static string OwnedKey(int character) => "players" + character.ToString(CultureInfo.InvariantCulture);
+    private static string OwnedKey(int character) => SettingKeys.Owned(character);
 
     private static bool IsOwned(int character) => StoredSettings.GetInt(OwnedKey(character)) == 1;
 

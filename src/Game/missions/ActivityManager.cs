@@ -69,7 +69,7 @@ public class ActivityManager : Component
         }
 
         // An index outside the missions shows the nearest one; the stored value is left alone.
-        var stored = StoredSettings.GetInt("Activity");
+        var stored = StoredSettings.GetInt(SettingKeys.Activity);
         var index = Math.Clamp(stored, 0, Activity.Length - 1);
         if (index != stored)
         {
@@ -96,16 +96,16 @@ public class ActivityManager : Component
 
     public void NexActivityUnlock()
     {
-        var activity = StoredSettings.GetInt("Activity");
-        var unlocked = StoredSettings.GetInt("Unlock_level");
+        var activity = StoredSettings.GetInt(SettingKeys.Activity);
+        var unlocked = StoredSettings.GetInt(SettingKeys.UnlockLevel);
         if (activity != unlocked)
         {
             return;
         }
 
-        StoredSettings.AddInt("Unlock_level", 1);
-        Log.Info("Unlocked Level : " + StoredSettings.GetInt("Unlock_level").ToString(CultureInfo.InvariantCulture));
+        StoredSettings.AddInt(SettingKeys.UnlockLevel, 1);
+        Log.Info("Unlocked Level : " + StoredSettings.GetInt(SettingKeys.UnlockLevel).ToString(CultureInfo.InvariantCulture));
     }
 
-    public void NexActivityUnlock(int i) => StoredSettings.SetInt("Activity", i);
+    public void NexActivityUnlock(int i) => StoredSettings.SetInt(SettingKeys.Activity, i);
 }

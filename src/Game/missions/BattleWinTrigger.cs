@@ -2,7 +2,7 @@ using Game.combat;
 using Game.core;
 using Platform.Audio;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Rendering;
 
 namespace Game.missions;

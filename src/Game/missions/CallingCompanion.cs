@@ -2,8 +2,9 @@ using System.Numerics;
 using Game.ads;
 using Game.core;
 using Platform.Animation;
+using Platform.Cameras;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 
 namespace Game.missions;
 

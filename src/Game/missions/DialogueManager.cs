@@ -1,8 +1,8 @@
 using System.Collections;
 using Game.core;
 using Platform.Animation;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.UI;
 
 namespace Game.missions;

@@ -1,5 +1,5 @@
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
 
 namespace Game.missions;
 

@@ -1,5 +1,5 @@
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Timeline;
 using Platform.UI;
 
 namespace Game.missions;

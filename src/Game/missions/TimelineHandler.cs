@@ -1,6 +1,6 @@
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Physics;
 
 namespace Game.missions;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Game.core;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Timeline;
 using Platform.UI;
 
 namespace Game.missions;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Platform.Rendering;
+using Platform.Geometry;
 
 namespace Platform.Physics;
 
 /// <summary>
-/// A collider shaped after the primitive its object's <see cref="MeshRenderer"/> draws (our props are
+/// A collider shaped after the primitive its object shows (<see cref="IShapeSource"/>, the mesh renderer) (our props are
 /// primitives): boxes and spheres exactly, capsules as capsules, cylinders as their box, planes as a thin
 /// slab just under the surface. Without a renderer it is a unit box. <see cref="Primitive"/> overrides the
 /// renderer's shape.
@@ -29,7 +29,7 @@ public sealed class MeshCollider : Collider
 
     internal override void Describe(Vector3 scale, out ShapeGeometry geometry)
     {
-        var shape = primitive ?? GameObject.GetComponent<MeshRenderer>()?.Shape ?? PrimitiveShape.Box;
+        var shape = primitive ?? GameObject.GetComponent<IShapeSource>()?.Shape ?? PrimitiveShape.Box;
         geometry = default;
         var abs = Vector3.Abs(scale);
         switch (shape)

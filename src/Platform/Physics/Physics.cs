@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.Rendering;
+using Platform.Geometry;
 
 namespace Platform.Physics;
 

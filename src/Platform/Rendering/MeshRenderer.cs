@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Geometry;
 
 namespace Platform.Rendering;
 
@@ -9,7 +10,7 @@ namespace Platform.Rendering;
 /// material from the nearest <see cref="SkinnedMeshRenderer"/> on its object or above, and is hidden
 /// while that skin renderer is off. Only material slot 0 is drawn; the other slots are kept.
 /// </summary>
-public sealed class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer, IShapeSource
 {
     private PrimitiveShape shape;
     private bool isStatic;

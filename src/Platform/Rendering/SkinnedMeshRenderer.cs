@@ -1,5 +1,3 @@
-using Platform.Engine;
-
 namespace Platform.Rendering;
 
 /// <summary>

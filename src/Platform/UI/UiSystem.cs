@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Platform.Engine;
 using Platform.Input;
-using Platform.Kits;
 
 namespace Platform.UI;
 
@@ -20,6 +19,7 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
     private readonly List<WidgetPart> parts = new();
     private readonly List<IPointerHandler> handlers = new();
     private readonly List<QuadGraphic> rebuilds = new();
+    private readonly List<IUiOverlay> overlays = new();
     private bool orderDirty;
     private bool locating;
     private long canvasSerial;
@@ -111,8 +111,20 @@ public sealed class UiSystem : EngineSystem, IButtonLocator
             }
         }
 
-        // Last, so the edge flash of a felt pulse lies over everything.
-        Core.FindSystem<HapticSystem>()?.AppendFlash(into);
+        // Last, so overlays (the edge flash of a felt pulse) lie over everything.
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            overlays[i].AppendOverlay(into);
+        }
+    }
+
+    /// <summary>Adds something drawn over every widget, once.</summary>
+    public void AddOverlay(IUiOverlay overlay)
+    {
+        if (!overlays.Contains(overlay))
+        {
+            overlays.Add(overlay);
+        }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Geometry;
 using Platform.Physics;
 using Platform.Rendering;
 

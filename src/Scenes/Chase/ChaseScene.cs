@@ -1,7 +1,8 @@
 using System.Numerics;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;

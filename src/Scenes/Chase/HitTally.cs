@@ -1,5 +1,5 @@
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.UI;
 
 namespace Scenes.Chase;

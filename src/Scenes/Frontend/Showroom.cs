@@ -1,7 +1,8 @@
 using System.Numerics;
 using Game.core;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
 using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;

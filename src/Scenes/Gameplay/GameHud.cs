@@ -6,8 +6,8 @@ using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Input;
-using Platform.Kits;
 using Platform.Rendering;
+using Platform.Tweens;
 using Platform.UI;
 using Scenes.Art;
 

@@ -2,11 +2,12 @@ using System.Numerics;
 using Game.core;
 using Game.missions;
 using Platform.Animation;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Navigation;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;
@@ -29,6 +30,7 @@ public static class GameScene
         var hub = new GameObject("GameManager").AddComponent<GameManager>();
         hub.PlayerSetting = new Player_Settings { PlayerMats = skins };
         SoundBank();
+        AdsFacade.Build();
 
         var screen = new GameObject("ScreenFader").AddComponent<Canvas>();
         screen.SortOrder = 10;

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

@@ -3,10 +3,11 @@ using Game.combat;
 using Game.core;
 using Game.missions;
 using Platform.Engine;
+using Platform.Geometry;
 using Platform.Physics;
 using Platform.Rendering;
+using Scenes.Actors;
 using Scenes.Art;
-using Scenes.Rescue;
 
 namespace Scenes.Gameplay;
 

@@ -3,12 +3,10 @@ using Game.combat;
 using Game.core;
 using Game.missions;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
 using Platform.Rendering;
-using Platform.UI;
-using Scenes.Art;
-using Scenes.Rescue;
+using Scenes.Actors;
 
 namespace Scenes.Gameplay;
 

@@ -1,11 +1,14 @@
+using System.Numerics;
 using Game.combat;
 using Game.core;
+using Game.missions;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
 using Platform.Physics;
 using Platform.Rendering;
-using System.Numerics;
-using Game.missions;
+using Platform.Rope;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

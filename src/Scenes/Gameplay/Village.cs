@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.Physics;
+using Platform.Geometry;
 using Platform.Rendering;
 using Scenes.Art;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Input;
-using Platform.Kits;
+using Platform.Feedback;
+using Platform.UI;
 
 namespace Scenes.Playground;
 

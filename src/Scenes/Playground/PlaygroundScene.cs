@@ -1,8 +1,9 @@
 using System.Numerics;
 using Platform.Animation;
+using Platform.Cameras;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Input;
-using Platform.Kits;
+using Platform.Geometry;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;

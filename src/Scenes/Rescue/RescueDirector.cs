@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Game.combat;
+using Game.core;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.UI;
@@ -151,7 +152,7 @@ public sealed class RescueDirector : Component
 
     private void ShowCoins()
     {
-        var coins = StoredSettings.GetInt("coins");
+        var coins = StoredSettings.GetInt(SettingKeys.Coins);
         if (coins != shownCoins && CoinsText.Is())
         {
             shownCoins = coins;

@@ -2,14 +2,16 @@ using System.Numerics;
 using Game.combat;
 using Game.core;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Input;
-using Platform.Kits;
+using Platform.Feedback;
+using Platform.Geometry;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Rope;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
-using Scenes.Gameplay;
 
 namespace Scenes.Rescue;
 

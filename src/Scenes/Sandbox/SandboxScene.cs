@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
+using Platform.Geometry;
 using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Platform.Audio;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.UI;
 
 namespace Scenes.Showcase;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Platform.Audio;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
+using Platform.Geometry;
 using Platform.Rendering;
 using Platform.UI;
 using Scenes.Art;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.ads;
 using Game.Tests.Core;
 using Platform.Engine;
-using Platform.Hosting;
 using Platform.Services;
 
 namespace Game.Tests.Ads2;

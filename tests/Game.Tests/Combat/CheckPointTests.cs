@@ -3,7 +3,7 @@ using Game.core;
 using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
+using Platform.Tweens;
 using Platform.UI;
 
 namespace Game.Tests.Combat;

@@ -4,11 +4,12 @@ using Game.core;
 using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Audio;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Rope;
 using Platform.UI;
 
 namespace Game.Tests.Combat;

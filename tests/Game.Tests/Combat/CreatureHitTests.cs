@@ -2,8 +2,8 @@ using System.Numerics;
 using Game.core;
 using Game.Tests.Core;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Navigation;
 using Platform.Physics;
 

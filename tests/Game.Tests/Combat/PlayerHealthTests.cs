@@ -1,10 +1,10 @@
 using Game.combat;
-using Game.core;
 using Game.Tests.Core;
 using Platform.Audio;
+using Platform.Cameras;
 using Platform.Engine;
+using Platform.Feedback;
 using Platform.Hosting;
-using Platform.Kits;
 
 namespace Game.Tests.Combat;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Game.Tests.Core;
 using Platform.Engine;
+using Platform.Feedback;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Rope;
 
 namespace Game.Tests.Combat;
 

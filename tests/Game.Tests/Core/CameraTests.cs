@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.core;
+using Platform.Cameras;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 
 namespace Game.Tests.Core;
 

@@ -3,12 +3,12 @@ using Game.core;
 using Game.missions;
 using Platform.Animation;
 using Platform.Audio;
+using Platform.Cameras;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Input;
-using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Tweens;
 using Platform.UI;
 
 namespace Game.Tests.Core;

@@ -1,7 +1,7 @@
 using Game.core;
 using Platform.Engine;
+using Platform.Feedback;
 using Platform.Input;
-using Platform.Kits;
 
 namespace Game.Tests.Core;
 

@@ -1,4 +1,3 @@
-using Game.core;
 using Game.missions;
 using Platform.Engine;
 

@@ -1,8 +1,8 @@
 using Platform.Audio;
 using Platform.Engine;
+using Platform.Feedback;
 using Platform.Hosting;
 using Platform.Input;
-using Platform.Kits;
 
 namespace Game.Tests.Core;
 

@@ -1,13 +1,14 @@
-using Game.ads;
 using System.Numerics;
+using Game.ads;
 using Game.core;
 using Game.missions;
 using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Audio;
+using Platform.Cameras;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.UI;
 
 namespace Game.Tests.Cutscenes;

@@ -2,7 +2,7 @@ using Game.core;
 using Game.missions;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
+using Platform.Timeline;
 using Platform.UI;
 
 namespace Game.Tests.Cutscenes;

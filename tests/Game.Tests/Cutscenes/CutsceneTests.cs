@@ -1,11 +1,11 @@
 using Game.missions;
 using Game.Tests.Core;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Physics;
-using Platform.UI;
+using Platform.Timeline;
 
 namespace Game.Tests.Cutscenes;
 

@@ -2,10 +2,9 @@ using System.Numerics;
 using Game.core;
 using Platform.Animation;
 using Platform.Audio;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Input;
-using Platform.Kits;
 using Platform.Physics;
 using Platform.UI;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Game.combat;
 using Game.Tests.Core;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
 

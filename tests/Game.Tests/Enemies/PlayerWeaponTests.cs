@@ -2,10 +2,11 @@ using System.Numerics;
 using Game.combat;
 using Game.Tests.Core;
 using Platform.Audio;
+using Platform.Characters;
 using Platform.Engine;
+using Platform.Feedback;
 using Platform.Hosting;
 using Platform.Input;
-using Platform.Kits;
 
 namespace Game.Tests.Enemies;
 

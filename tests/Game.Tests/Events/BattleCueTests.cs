@@ -4,8 +4,8 @@ using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
+using Platform.Feedback;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Rendering;
 
 namespace Game.Tests.Events;

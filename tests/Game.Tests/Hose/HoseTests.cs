@@ -1,7 +1,7 @@
 using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 
 namespace Game.Tests.Hose;
 

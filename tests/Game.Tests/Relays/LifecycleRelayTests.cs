@@ -1,9 +1,8 @@
 using System.Globalization;
 using Game.missions;
+using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Hosting;
-using Game.Tests.Core;
-using Platform.UI;
 
 namespace Game.Tests.Relays;
 

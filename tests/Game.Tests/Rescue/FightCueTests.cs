@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.combat;
 using Game.Tests.Core;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Physics;
 
 namespace Game.Tests.Rescue;

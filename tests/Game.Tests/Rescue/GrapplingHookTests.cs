@@ -1,8 +1,8 @@
 using System.Numerics;
-using Game.combat;
 using Game.Tests.Core;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
+using Platform.Rope;
 using Platform.Physics;
 
 namespace Game.Tests.Rescue;

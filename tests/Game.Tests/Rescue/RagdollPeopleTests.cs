@@ -1,9 +1,8 @@
 using System.Numerics;
 using Game.combat;
 using Game.Tests.Core;
-using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
-using Platform.Kits;
 using Platform.Input;
 using Platform.Physics;
 

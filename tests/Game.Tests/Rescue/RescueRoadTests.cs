@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Tests.Core;
 using Platform.Engine;
-using Platform.Input;
-using Platform.Kits;
+using Platform.Feedback;
+using Platform.Rope;
 
 namespace Game.Tests.Rescue;
 

@@ -1,17 +1,16 @@
 using System.Numerics;
 using Game.combat;
 using Game.core;
-using Game.missions;
 using Game.Tests.Combat;
 using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Audio;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Input;
-using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Rope;
 using Platform.UI;
 
 namespace Game.Tests.Rescue;
@@ -235,7 +234,7 @@ internal sealed class Villager
         v.RagdollAnimator = v.Ragdoll.AddComponent<Animator>();
         v.RagdollAnimator.Controller = Bools("Body", "standing");
         PrimitiveHumanoid.Build(v.Ragdoll.Transform);
-        var kit = Platform.Kits.Ragdoll.Build(v.Ragdoll);
+        var kit = Platform.Characters.Ragdoll.Build(v.Ragdoll);
         foreach (var limb in kit.Bodies)
         {
             v.Limbs.Add(limb);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.missions;
 using Platform.Engine;
 using Platform.Hosting;
 

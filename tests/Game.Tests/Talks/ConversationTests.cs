@@ -1,8 +1,8 @@
 using Game.missions;
 using Game.Tests.Core;
+using Platform.Cameras;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 
 namespace Game.Tests.Talks;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Game.core;
 using Game.missions;
 using Platform.Animation;
+using Platform.Cameras;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Rendering;
 using Platform.UI;
 

@@ -4,9 +4,10 @@ using Game.Tests.Combat;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Rope;
+using Platform.Tweens;
 using Platform.UI;
 
 namespace Game.Tests.Tnt;

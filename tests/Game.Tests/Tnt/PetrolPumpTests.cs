@@ -2,10 +2,12 @@ using System.Numerics;
 using Game.combat;
 using Game.Tests.Combat;
 using Game.Tests.Core;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Tweens;
 
 namespace Game.Tests.Tnt;
 

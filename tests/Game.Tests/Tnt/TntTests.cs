@@ -1,11 +1,13 @@
 using System.Numerics;
 using Game.Tests.Combat;
 using Game.Tests.Core;
-using Platform.Hosting;
+using Platform.Cameras;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Feedback;
+using Platform.Hosting;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Rope;
 
 namespace Game.Tests.Tnt;
 

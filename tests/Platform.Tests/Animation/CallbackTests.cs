@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Animation;
-using Platform.Engine;
 
 namespace Platform.Tests.Animation;
 

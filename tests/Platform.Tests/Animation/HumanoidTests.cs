@@ -1,8 +1,8 @@
 using System.Globalization;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 
 namespace Platform.Tests.Animation;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kits;
 using Platform.Physics;
 
 namespace Platform.Tests.Animation;

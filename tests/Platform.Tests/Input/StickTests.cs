@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Input;
 using Platform.Tests.UI;
+using Platform.UI;
 
 namespace Platform.Tests.Input;
 

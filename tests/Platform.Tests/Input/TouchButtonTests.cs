@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Input;
 using Platform.Tests.UI;
+using Platform.UI;
 
 namespace Platform.Tests.Input;
 

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Geometry;
 using Platform.Hosting;
 using Platform.Rendering;
 

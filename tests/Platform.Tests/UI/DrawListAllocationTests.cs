@@ -1,5 +1,5 @@
 using System.Numerics;
-using Platform.Kits;
+using Platform.Feedback;
 using Platform.Rendering;
 using Platform.UI;
 

@@ -1,4 +1,3 @@
-using Platform.Engine;
 using Platform.UI;
 
 namespace Platform.Tests.UI;

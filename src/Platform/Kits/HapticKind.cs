@@ -1,9 +1,0 @@
-namespace Platform.Kits;
-
-/// <summary>What a haptic pulse tells the player.</summary>
-public enum HapticKind
-{
-    Warning,
-    Success,
-    Failure,
-}

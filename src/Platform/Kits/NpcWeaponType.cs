@@ -1,7 +1,0 @@
-namespace Platform.Kits;
-
-public enum NpcWeaponType
-{
-    Melee = 0,
-    Ranged = 1,
-}

@@ -1,8 +1,0 @@
-namespace Platform.Kits;
-
-public enum SceneTweenAction
-{
-    Play,
-    PlayBackwards,
-    Restart,
-}

@@ -1,4 +1,0 @@
-namespace Platform.Kits;
-
-/// <summary>Something at a time on a track.</summary>
-internal readonly record struct TimelineKey<T>(double Time, T Value);

@@ -1,0 +1,8 @@
+namespace Platform.Tweens;
+
+public enum SceneTweenAction
+{
+    Play,
+    PlayBackwards,
+    Restart,
+}
