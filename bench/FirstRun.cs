@@ -34,6 +34,7 @@ public static class FirstRun
         });
         using var jit = Environment.GetEnvironmentVariable("FIRSTRUN_JIT") is not null ? new JitLog() : null;
         host.Core.GetSystem<FrameMark>();
+        var gcBefore = GC.CollectionCount(0);
         host.Run();
         if (jit is not null)
         {
@@ -43,6 +44,10 @@ public static class FirstRun
             }
         }
         var total = Stopwatch.GetElapsedTime(load).TotalMilliseconds;
+        var marks = host.Core.GetSystem<FrameMark>();
+        var heavy = marks.Allocated.Select((b, i) => (b, i)).Where(x => x.i >= 60 && x.b > 8 * 1024).ToList();
+        Console.WriteLine(FormattableString.Invariant(
+            $"  frames over 8 KB after the first second: {heavy.Count} ({string.Join(" ", heavy.Select(x => $"{x.i}:{x.b / 1024}KB"))}); gen0 collections {GC.CollectionCount(0) - gcBefore}; first second {marks.Allocated.Take(60).Sum() / 1024} KB"));
         var sim = host.Stats.SimulationMs;
         var after = sim.Skip(60).ToArray();
         var worst = after.Max();
@@ -57,8 +62,23 @@ public static class FirstRun
             $"firstrun {Path.GetFileName(script)} warmup={warmup} frames={sim.Count} first-frame={sim[0]:F1} ms p99={after[(int)(after.Length * 0.99)]:F3} ms worst={worst:F2} ms over4ms={over4} total={total:F0} ms"));
     }
 
+    /// <summary>Marks each frame's number for the JIT log and the bytes the main thread allocated in it.</summary>
     private sealed class FrameMark : EngineSystem
     {
-        protected override void OnInput() => JitLog.Frame = Core.Time.FrameCount;
+        private long before = -1;
+
+        public List<long> Allocated { get; } = new(4096);
+
+        protected override void OnInput()
+        {
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            if (before >= 0)
+            {
+                Allocated.Add(now - before);
+            }
+
+            before = now;
+            JitLog.Frame = Core.Time.FrameCount;
+        }
     }
 }

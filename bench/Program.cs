@@ -43,6 +43,19 @@ if (args.Length > 0 && args[0] == "physics")
     return;
 }
 
+if (args.Length > 0 && args[0] == "gameframes")
+{
+    if (args.Length > 1)
+    {
+        GameFrames.Run(stats: false, int.Parse(args[1], CultureInfo.InvariantCulture), 20_000);
+        return;
+    }
+
+    GameFrames.Run(stats: false);
+    GameFrames.Run(stats: true);
+    return;
+}
+
 if (args.Length > 0 && args[0] == "scale")
 {
     var small = ScaleFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000);

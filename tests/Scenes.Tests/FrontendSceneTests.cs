@@ -14,7 +14,7 @@ public sealed class FrontendSceneTests
         new(new HostOptions { BuildList = BuildList.All, StartScene = start, Script = InputScript.Parse(script), Settings = store });
 
     private static void AssertClean(HeadlessHost host) =>
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        host.AssertNoErrorsOrWarnings();
 
     [Fact]
     public void The_build_list_runs_consent_menu_levels_shop_game_then_the_kit_scenes()

@@ -63,6 +63,6 @@ public sealed class GameSceneAllocationTests
         Assert.True(play == "walk" ? moved > 3f : moved < 0.01f, $"the hero moved {moved} m");
         Assert.True(play == "jump" ? highest > ground + 0.5f : highest < ground + 0.01f, $"the hero rose to {highest}");
         Assert.True(Array.TrueForAll(perFrame, b => b == 0), "bytes per frame: " + string.Join(" ", perFrame));
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+        host.AssertNoErrors();
     }
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Platform.Engine;
 using Platform.Hosting;
+using Platform.Input;
 using Scenes.Gameplay;
 
 namespace Scenes.Tests;
@@ -18,6 +19,14 @@ public sealed class GameSceneTests
         "CheckPointData.NewStartTrigger", "CameraManager.Target", "UIManger.operation", "ObjOffWait.intrectableBtn", "SafeZone.SavingPerson",
         "GrapplingHook.Target", "GrapplingHook.ShootTarget", "GrapplingHook.HumanChild", "AttachToObjectScript.target",
         "TakeDamageRagdoll.Target", "projectile.Throughable", "projectile.cannonballInstance",
+        "ActionTrigger.TeleportPosition", "lookat.Ragdoll", "rewardedVideoCallFriend.rewardedAd", "ObjOffWaitCalling.intrectableBtn",
+
+        // The cool-down's reward component only marks it as the one that hands the call back.
+        "rewardedVideoCallFriend.rewardButton",
+
+        // The confetti graphics set themselves up when the complete panel first shows; they draw the texture, not a sprite.
+        "UIParticleSystem.particleTexture", "UIParticleSystem.particleSprite", "UIParticleSystem._transform",
+        "UIParticleSystem._particleSystem", "UIParticleSystem._particles", "UIParticleSystem._textureSheetAnimation",
     ];
 
     private static HeadlessHost Host(int guide)
@@ -33,10 +42,10 @@ public sealed class GameSceneTests
     public void The_scene_runs_thirty_seconds_without_an_error_or_a_warning(int guide)
     {
         using var host = Host(guide);
-        host.Step(30 * 60);
+        host.Seconds(30f);
 
         Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        host.AssertNoErrorsOrWarnings();
     }
 
     [Fact]
@@ -48,9 +57,7 @@ public sealed class GameSceneTests
         host.Step(130);
         var hero = GameObject.FindWithTag("Player")!;
         var ground = hero.Transform.Position.Y;
-        host.Device.Keys[(int)Platform.Input.Key.Space] = true;
-        host.Step();
-        host.Device.Keys[(int)Platform.Input.Key.Space] = false;
+        host.Tap(Key.Space);
         var top = ground;
         for (var i = 0; i < 90; i++)
         {
@@ -67,16 +74,12 @@ public sealed class GameSceneTests
     {
         using var host = Host(1);
         host.Step(130);
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
-        host.Step();
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Tap(Key.Escape);
         host.Step(2);
         Assert.Equal(0.001f, Time.Scale);
         Assert.True(GameObject.Find("PausePanel")!.ActiveSelf);
 
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
-        host.Step();
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Tap(Key.Escape);
         host.Step(2);
         Assert.Equal(1f, Time.Scale);
         Assert.Null(GameObject.Find("PausePanel"));
@@ -87,9 +90,7 @@ public sealed class GameSceneTests
     {
         using var host = Host(1);
         host.Step(10);
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = true;
-        host.Step();
-        host.Device.Keys[(int)Platform.Input.Key.Escape] = false;
+        host.Tap(Key.Escape);
         host.Step(2);
         Assert.Equal(1f, Time.Scale);
     }

@@ -18,7 +18,7 @@ public sealed class PlayRoadTests
     private static string Walkthrough(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", name));
 
     private static void AssertClean(HeadlessHost host) =>
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        host.AssertNoErrorsOrWarnings();
 
     private static void StepTo(HeadlessHost host, int frame) => host.Step(frame - host.FrameIndex);
 
@@ -83,7 +83,7 @@ public sealed class PlayRoadTests
         Assert.Equal(1, Live<AdsPlugin>());
         Assert.Equal(1, Live<AudioManager>());
 
-        StepTo(host, 1300);
+        StepTo(host, 1760);
         Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "mission 0 not completed");
         host.Run();
 

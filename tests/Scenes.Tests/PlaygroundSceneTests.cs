@@ -28,6 +28,6 @@ public sealed class PlaygroundSceneTests
         Assert.True((chaser.Transform.Position - hero.Transform.Position).Length() < (chaserStart - start).Length());
         host.Step(200);
         Assert.False(GameObject.Find("Dummy")!.GetComponent<Ragdoll>()!.IsRagdoll);
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
+        host.AssertNoErrors();
     }
 }

@@ -29,6 +29,6 @@ public sealed class RescueSceneTests
         Assert.Equal(10, store.GetInt("coins"));
         Assert.Equal(3, GameObject.FindFirst<SafeZone>()!.SaveCount);
         Assert.Single(people, p => p._ToRagdoll);
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+        host.AssertNoErrors();
     }
 }

@@ -26,7 +26,7 @@ public sealed class ShippedScenesTests
         host.Step(300);
 
         Assert.Equal(name, SceneLoading.ActiveName, ignoreCase: true);
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+        host.AssertNoErrors();
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class StandoffSceneTests
         Assert.Equal((float)health.currentHealth, slider.Value);
         Assert.Equal(health.currentHealth.ToString(CultureInfo.InvariantCulture) + " %", text.Text);
         Assert.True(hero.ActiveSelf);
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+        host.AssertNoErrors();
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class StandoffSceneTests
         host.Step(60 * 10);
         Assert.Equal(EnemyOldMan.StateEnum.Idle, gunman.State);
         Assert.Equal(shots, Shots(host));
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+        host.AssertNoErrors();
     }
 
     private static int Shots(HeadlessHost host) => host.Core.Log.Lines.Count(l => l.StartsWith("Hit", StringComparison.Ordinal) || l == "Miss Hit");

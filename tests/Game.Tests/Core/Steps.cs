@@ -1,31 +1,26 @@
-using Platform.Audio;
-using Platform.Engine;
 using Platform.Feedback;
 using Platform.Hosting;
 using Platform.Input;
 
 namespace Game.Tests.Core;
 
+/// <summary>
+/// The step helpers now live in <see cref="HostSteps"/> (in scope in every test file); these plain
+/// forwards keep calls that name this class working. As extensions they would clash with those.
+/// </summary>
 internal static class Steps
 {
-    /// <summary>Holds a key for one frame (J taps "Attack", Space taps "Jumping").</summary>
-    public static void Tap(this HeadlessHost host, Key key)
-    {
-        host.Device.Keys[(int)key] = true;
-        host.Step();
-        host.Device.Keys[(int)key] = false;
-    }
+    public static void Tap(HeadlessHost host, Key key) => HostSteps.Tap(host, key);
 
-    public static void Seconds(this HeadlessHost host, float seconds) => host.Step((int)MathF.Round(seconds * 60f));
+    public static void Seconds(HeadlessHost host, float seconds) => HostSteps.Seconds(host, seconds);
 
-    public static int Played(this HeadlessHost host, string clip) => host.Core.GetSystem<AudioSystem>().Count(clip, SoundAction.Played);
+    public static int Played(HeadlessHost host, string clip) => HostSteps.Played(host, clip);
 
-    public static int Stopped(this HeadlessHost host, string clip) => host.Core.GetSystem<AudioSystem>().Count(clip, SoundAction.Stopped);
+    public static int Stopped(HeadlessHost host, string clip) => HostSteps.Stopped(host, clip);
 
-    public static IReadOnlyList<HapticPulse> Pulses(this HeadlessHost host) => host.Core.GetSystem<HapticSystem>().Pulses;
+    public static IReadOnlyList<HapticPulse> Pulses(HeadlessHost host) => HostSteps.Pulses(host);
 
-    public static IReadOnlyList<string> Lines(this HeadlessHost host) => host.Core.Log.Lines;
+    public static IReadOnlyList<string> Lines(HeadlessHost host) => HostSteps.Lines(host);
 
-    public static void AssertNoErrors(this HeadlessHost host) =>
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+    public static void AssertNoErrors(HeadlessHost host) => HostSteps.AssertNoErrors(host);
 }

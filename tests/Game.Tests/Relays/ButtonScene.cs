@@ -47,12 +47,5 @@ internal sealed class ButtonScene
     });
 
     /// <summary>A tap on the button's centre: down one frame, up the next.</summary>
-    public void Press(HeadlessHost host)
-    {
-        host.Device.MousePosition = Centre;
-        host.Device.LeftButton = true;
-        host.Step();
-        host.Device.LeftButton = false;
-        host.Step();
-    }
+    public void Press(HeadlessHost host) => host.Tap(Centre.X, Centre.Y);
 }

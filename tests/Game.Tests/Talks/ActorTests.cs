@@ -57,7 +57,7 @@ public class ActorTests
         scene.Farmer.SetAction("Point", scene.IdleCue);
         Assert.Equal(["Wave end", "Wave end"], scene.Heard);
         Assert.True(scene.FarmerAnimator.GetBool("Action"));
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+        host.AssertNoErrorsOrWarnings();
     }
 
     [Theory]

@@ -67,7 +67,7 @@ public class RagdollTests
         Assert.Equal(lying.Z, hero.Transform.Position.Z, 2);
         Assert.Equal(standing, hips.Position.Y, 1);
         Assert.Equal("Walk", animator.GetCurrentStateInfo(0).Name);
-        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
+        host.AssertNoErrors();
     }
 
     [Fact]

@@ -60,22 +60,11 @@ internal static class UiScene
         return clicks;
     }
 
-    /// <summary>Down for one frame, up the next (a tap at 1920 x 1080, where canvas units are pixels).</summary>
-    public static void Tap(this HeadlessHost host, float x, float y)
-    {
-        host.Device.MousePosition = new Vector2(x, y);
-        host.Device.LeftButton = true;
-        host.Step();
-        host.Device.LeftButton = false;
-        host.Step();
-    }
+    /// <summary>Kept for calls that name this class; <c>host.Tap(x, y)</c> reaches <see cref="HostSteps"/> itself.</summary>
+    public static void Tap(HeadlessHost host, float x, float y) => HostSteps.Tap(host, x, y);
 
-    public static void Pointer(this HeadlessHost host, float x, float y, bool down)
-    {
-        host.Device.MousePosition = new Vector2(x, y);
-        host.Device.LeftButton = down;
-        host.Step();
-    }
+    /// <summary>Kept for calls that name this class; <c>host.Pointer(...)</c> reaches <see cref="HostSteps"/> itself.</summary>
+    public static void Pointer(HeadlessHost host, float x, float y, bool down) => HostSteps.Pointer(host, x, y, down);
 
     internal sealed class Clicks
     {

@@ -1,6 +1,6 @@
 using Platform.Hosting;
 
-namespace Platform.Tests;
+namespace Platform.Tests.Hosting;
 
 public class InputScriptTests
 {

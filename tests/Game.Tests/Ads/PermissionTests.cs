@@ -3,7 +3,7 @@ using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Services;
 
-namespace Game.Tests.Ads2;
+namespace Game.Tests.Ads;
 
 public class PermissionTests
 {

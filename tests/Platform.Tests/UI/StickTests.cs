@@ -1,9 +1,8 @@
 using System.Numerics;
 using Platform.Input;
-using Platform.Tests.UI;
 using Platform.UI;
 
-namespace Platform.Tests.Input;
+namespace Platform.Tests.UI;
 
 public class StickTests
 {

@@ -3,7 +3,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Services;
 
-namespace Game.Tests.Ads2;
+namespace Game.Tests.Ads;
 
 /// <summary>
 /// A first scene with the kept ads facade (unless left out) and whatever a test adds, and a plain

@@ -9,7 +9,7 @@ using Platform.Hosting;
 using Platform.Services;
 using Platform.UI;
 
-namespace Game.Tests.Ads2;
+namespace Game.Tests.Ads;
 
 public class RewardButtonTests
 {

@@ -4,7 +4,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Services;
 
-namespace Game.Tests.Ads2;
+namespace Game.Tests.Ads;
 
 public class ConsentTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Platform.Engine;
 
-namespace Platform.Tests;
+namespace Platform.Tests.Engine;
 
 /// <summary>
 /// Behaviour every settings store must share. Each store type runs these through

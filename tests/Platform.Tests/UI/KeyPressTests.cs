@@ -1,9 +1,8 @@
 using Platform.Engine;
 using Platform.Input;
-using Platform.Tests.UI;
 using Platform.UI;
 
-namespace Platform.Tests.Input;
+namespace Platform.Tests.UI;
 
 public class KeyPressTests
 {
@@ -128,9 +127,7 @@ public class KeyPressTests
 
     private static void PressEscape(Platform.Hosting.HeadlessHost host)
     {
-        host.Device.Keys[(int)Key.Escape] = true;
-        host.Step();
-        host.Device.Keys[(int)Key.Escape] = false;
+        host.Tap(Key.Escape);
         host.Step();
     }
 }

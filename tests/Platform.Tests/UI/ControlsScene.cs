@@ -1,9 +1,8 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.Tests.UI;
 using Platform.UI;
 
-namespace Platform.Tests.Input;
+namespace Platform.Tests.UI;
 
 /// <summary>A HUD with the two touch buttons and the stick, and a probe that polls the buttons at every step.</summary>
 public sealed class ControlsScene
