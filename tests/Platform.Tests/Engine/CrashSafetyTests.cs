@@ -3,7 +3,7 @@ using System.Globalization;
 using Platform.Engine;
 using Xunit.Abstractions;
 
-namespace Platform.Tests;
+namespace Platform.Tests.Engine;
 
 /// <summary>
 /// A program saving settings in a loop, killed without warning (SIGKILL) at random moments, again and

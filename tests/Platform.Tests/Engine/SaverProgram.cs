@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Engine;
 
-namespace Platform.Tests;
+namespace Platform.Tests.Engine;
 
 /// <summary>
 /// The test assembly run as a program: <c>save-loop FOLDER</c> saves a growing number into the
