@@ -1,13 +1,13 @@
 using System.Runtime.ExceptionServices;
 
-namespace Platform.Tests;
+namespace TestSupport;
 
 /// <summary>
 /// Allocation checks that cannot fail by chance: the whole check runs on a thread of its own (the test
 /// runner's own work never counts), frames are measured only after a warm-up, and in a few rounds of
 /// which the quietest counts, so a one-off (a list growing once, a type loaded late) is not a per-frame cost.
 /// </summary>
-internal static class SteadyAllocations
+public static class SteadyAllocations
 {
     public const int WarmUpFrames = 5;
     public const int Rounds = 3;
