@@ -148,6 +148,7 @@ internal sealed class SceneRenderer : IDisposable
 
             DrawRenderers(registry.MovingList);
             DrawRenderers(batches.Loose);
+            DrawTubes(registry.TubeList);
 
             // Outlines, lines and particles before the see-through surfaces, so a faded occluder in front
             // of the player still veils the effects behind it.
@@ -237,6 +238,30 @@ internal sealed class SceneRenderer : IDisposable
         if (mirrored)
         {
             Rlgl.SetCullFace(1);
+        }
+    }
+
+    /// <summary>Each shown tube as the unit cylinder stretched between its ends: one call a tube.</summary>
+    private void DrawTubes(List<TubeRenderer> tubes)
+    {
+        for (var i = 0; i < tubes.Count; i++)
+        {
+            var t = tubes[i];
+            if (t.IsDestroyed || !t.TryGetWorldMatrix(out var world))
+            {
+                continue;
+            }
+
+            var reach = (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23);
+            if (!frustum.Sees(world.Translation, MathF.Sqrt(reach) + t.Radius, t.GameObject.Layer))
+            {
+                continue;
+            }
+
+            var material = t.Material ?? fallback;
+            shader.SetColor(material.Color, material.Unlit);
+            Raylib.DrawMesh(shapes[(int)PrimitiveShape.Cylinder], shader.Material, Space.ToRaylibModel(world));
+            drawCalls++;
         }
     }
 

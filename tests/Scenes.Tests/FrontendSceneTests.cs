@@ -30,6 +30,22 @@ public sealed class FrontendSceneTests
         AssertClean(host);
     }
 
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(1, false, false)]
+    public void A_locked_mission_button_shows_its_padlock_and_a_press_on_it_plays_nothing(int unlocked, bool firstLocked, bool secondLocked)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("Unlock_level", unlocked);
+        using var host = Host(LevelSelectionScene.Name, "20 press \"Farm fire\"\n", store);
+        host.Step(15);
+
+        Assert.Equal(firstLocked, GameObject.Find("Level0")!.Transform.Find("Lock")!.GameObject.ActiveInHierarchy);
+        Assert.Equal(secondLocked, GameObject.Find("Level1")!.Transform.Find("Lock")!.GameObject.ActiveInHierarchy);
+        host.Step(25);
+        Assert.Equal(secondLocked ? 0 : 1, store.GetInt("Activity"));
+    }
+
     [Fact]
     public void From_the_menu_the_chosen_mission_plays_with_a_character_bought_and_selected_on_the_way()
     {
@@ -37,6 +53,9 @@ public sealed class FrontendSceneTests
         store.SetInt("Activity", 1);
         store.SetInt("Unlock_level", 1);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "frontend-shop-and-play.txt"));
+
+        // Past the intro, so the hero is out and drawn.
+        text = text.Replace("240 quit", "240 press Continue\n250 quit", StringComparison.Ordinal);
         using var host = Host(MenuScene.Name, text, store);
         host.Run();
 
@@ -49,6 +68,12 @@ public sealed class FrontendSceneTests
         Assert.Equal(1, store.GetInt("player_bought"));
         Assert.Equal(0.5f, store.GetFloat("music"));
         Assert.Contains("player nbr : 1", host.Core.Log.Lines);
+
+        // And the hero is drawn in that character's skin, not the first one's.
+        var skin = Scenes.Actors.Skins.Make()[1].Color;
+        var limbs = Game.core.GameManager.Instance!.Playerbody!.GetComponentsInChildren<Platform.Rendering.MeshRenderer>().Where(r => r.GameObject.Name == "Mesh").ToList();
+        Assert.NotEmpty(limbs);
+        Assert.All(limbs, r => Assert.Equal(skin, r.DrawnMaterial!.Color));
     }
 
     [Fact]

@@ -48,6 +48,35 @@ public sealed class GameSceneTests
         host.AssertNoErrorsOrWarnings();
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(3, 3)]
+    [InlineData(6, 6)]
+    public void The_hero_s_visible_body_is_drawn_in_the_selected_skin(int bought, int skin)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        if (bought >= 0)
+        {
+            store.SetInt("player_bought", bought);
+            store.SetInt("players" + bought, 1);
+        }
+
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store });
+        host.Step(10);
+
+        var expected = Scenes.Actors.Skins.Make()[skin].Color;
+        var hero = GameObject.FindWithTag("Player")!;
+        var parts = hero.Transform.Find("Body")!.GameObject.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
+        var limbs = parts.Where(p => p.GameObject.Name == "Mesh").ToList();
+        Assert.True(limbs.Count >= 10, $"{limbs.Count} limbs");
+        Assert.All(limbs, p =>
+        {
+            Assert.True(p.IsShown && p.IsActiveAndEnabled);
+            Assert.Equal(expected, p.DrawnMaterial!.Color);
+        });
+    }
+
     [Fact]
     public void The_hero_jumps_on_space_and_lands_again()
     {

@@ -110,7 +110,8 @@ public class GameManager : Component
             return;
         }
 
-        var body = Playerbody.GetComponentInChildren<Platform.Rendering.SkinnedMeshRenderer>();
+        // The player may still be switched off here (the intro shows first): look among inactive parts too.
+        var body = Playerbody.GetComponentInChildren<Platform.Rendering.SkinnedMeshRenderer>(includeInactive: true);
         if (body is not null)
         {
             body.Material = material;

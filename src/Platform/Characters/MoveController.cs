@@ -13,12 +13,15 @@ namespace Platform.Characters;
 /// a script that moves or turns the object (a respawn) is simply taken as the new start. While the body is
 /// kinematic (an attack, a knock-down) it leaves the body alone; while the animator's "Death" is set it
 /// takes no input. Jumps come from <see cref="Jump"/>; the action behaviour calls it on the game's "Jump".
+/// Against a solid thing ahead it keeps only the part of the push along that thing's face, so walking
+/// into a fence at an angle slides along it; a ledge up to <see cref="StepHeight"/> high is stepped onto.
 /// </summary>
 public sealed class MoveController : Component
 {
     private const float GroundedSpeed = 0.25f;
     private const int GroundedSteps = 3;
     private const float GroundReach = 0.15f;
+    private const float Skin = 0.12f;
 
     private readonly RaycastHit[] groundHits = new RaycastHit[4];
     private readonly List<Collider> ownColliders = new();
@@ -50,6 +53,9 @@ public sealed class MoveController : Component
 
     /// <summary>Turning speed in degrees per second.</summary>
     public float TurnSpeed { get; set; } = 720f;
+
+    /// <summary>The highest ledge the body walks up onto without a jump.</summary>
+    public float StepHeight { get; set; } = 0.35f;
 
     /// <summary>Upward speed a jump gives.</summary>
     public float JumpSpeed { get; set; } = 5f;
@@ -140,6 +146,16 @@ public sealed class MoveController : Component
         var direction = Heading(push);
         var wanted = direction * (MoveSpeed * MathF.Min(1f, push.Length()));
         var horizontal = new Vector3(velocity.X, 0f, velocity.Z);
+        if (wanted != Vector3.Zero && feet is not null)
+        {
+            var climb = AlongObstacles(ref wanted, ref horizontal);
+            if (climb > 0f && grounded)
+            {
+                // Just enough lift to clear the ledge; the push carries the body on over it.
+                velocity.Y = MathF.Max(velocity.Y, MathF.Sqrt(2f * MathF.Abs(Physics.Physics.Gravity.Y) * (climb + 0.05f)));
+            }
+        }
+
         var change = wanted - horizontal;
         var maxChange = Acceleration * Time.Delta;
         if (change.LengthSquared() > maxChange * maxChange)
@@ -191,6 +207,107 @@ public sealed class MoveController : Component
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Takes out of <paramref name="wanted"/> (and of the body's own <paramref name="horizontal"/> speed) what
+    /// pushes into a solid face just ahead, for up to two faces (a corner). Returns the height of a ledge
+    /// low enough to step onto when one is in the way, else 0.
+    /// </summary>
+    private float AlongObstacles(ref Vector3 wanted, ref Vector3 horizontal)
+    {
+        var bounds = feet!.Bounds;
+        var radius = MathF.Max(bounds.Max.X - bounds.Min.X, bounds.Max.Z - bounds.Min.Z) * 0.5f;
+        var centre = new Vector3(bounds.Center.X, 0f, bounds.Center.Z);
+        var bottom = bounds.Min.Y;
+        var climb = 0f;
+        for (var pass = 0; pass < 2 && wanted != Vector3.Zero; pass++)
+        {
+            var direction = Vector3.Normalize(wanted);
+            var contact = radius + Skin + (wanted.Length() * Time.Delta);
+            var knee = bottom + StepHeight + 0.05f;
+            var found = Probe(centre, knee, direction, radius, contact, out var face)
+                || Probe(centre, bounds.Center.Y, direction, radius, contact, out face)
+                || Probe(centre, bounds.Max.Y - (radius * 0.5f), direction, radius, contact, out face);
+            if (!found)
+            {
+                if (pass == 0 && Probe(centre, bottom + 0.05f, direction, radius, contact, out _))
+                {
+                    climb = LedgeHeight(centre + (direction * (radius + Skin)), bottom, knee);
+                }
+
+                break;
+            }
+
+            var into = Vector3.Dot(wanted, face);
+            if (into >= 0f)
+            {
+                break;
+            }
+
+            wanted -= into * face;
+            var pressing = Vector3.Dot(horizontal, face);
+            if (pressing < 0f)
+            {
+                horizontal -= pressing * face;
+            }
+        }
+
+        return climb;
+    }
+
+    /// <summary>
+    /// Looks ahead at one height with three flat rays (the middle and both flanks of the body) for a solid
+    /// face of something else within <paramref name="contact"/> of the body's axis; gives its flat normal.
+    /// </summary>
+    private bool Probe(Vector3 centre, float height, Vector3 direction, float radius, float contact, out Vector3 normal)
+    {
+        var side = new Vector3(direction.Z, 0f, -direction.X) * (radius * 0.8f);
+        var axis = new Vector3(centre.X, height, centre.Z);
+        var nearest = float.PositiveInfinity;
+        normal = Vector3.Zero;
+        for (var r = -1; r <= 1; r++)
+        {
+            var count = Physics.Physics.RaycastNonAlloc(axis + (side * r), direction, groundHits, radius * 3f);
+            for (var i = 0; i < count; i++)
+            {
+                var hit = groundHits[i];
+                var flat = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
+                if (hit.Collider.AttachedRigidBody == body || hit.Collider.Transform.IsChildOf(Transform) || flat.LengthSquared() < 0.25f)
+                {
+                    continue;
+                }
+
+                // How far the face's plane is from the body's axis, whatever the angle it is met at.
+                flat = Vector3.Normalize(flat);
+                var gap = Vector3.Dot(axis - hit.Point, flat);
+                if (gap <= contact && gap < nearest)
+                {
+                    nearest = gap;
+                    normal = flat;
+                }
+            }
+        }
+
+        return nearest < float.PositiveInfinity;
+    }
+
+    /// <summary>How far above the feet the top of the ledge at <paramref name="ahead"/> is; 0 when there is none to step on.</summary>
+    private float LedgeHeight(Vector3 ahead, float bottom, float from)
+    {
+        var count = Physics.Physics.RaycastNonAlloc(new Vector3(ahead.X, from, ahead.Z), -Vector3.UnitY, groundHits, from - bottom);
+        var top = float.NegativeInfinity;
+        for (var i = 0; i < count; i++)
+        {
+            var hit = groundHits[i];
+            if (hit.Collider.AttachedRigidBody != body && !hit.Collider.Transform.IsChildOf(Transform))
+            {
+                top = MathF.Max(top, hit.Point.Y);
+            }
+        }
+
+        var height = top - bottom;
+        return height > 0.02f && height <= StepHeight ? height : 0f;
     }
 
     private Collider? SolidCollider()

@@ -14,6 +14,7 @@ public sealed class RenderRegistry : EngineSystem, ITransformWatcher
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<LineRenderer> lines = new();
+    private readonly List<TubeRenderer> tubes = new();
 
     /// <summary>Enabled renderers drawn one by one.</summary>
     public IReadOnlyList<MeshRenderer> MovingRenderers => moving;
@@ -29,6 +30,9 @@ public sealed class RenderRegistry : EngineSystem, ITransformWatcher
 
     /// <summary>Enabled line renderers, in no fixed order.</summary>
     public IReadOnlyList<LineRenderer> Lines => lines;
+
+    /// <summary>Enabled tube renderers, in no fixed order.</summary>
+    public IReadOnlyList<TubeRenderer> Tubes => tubes;
 
     /// <summary>Goes up whenever the set of batched renderers, or the look of one of them, changes.</summary>
     public int BatchedVersion { get; private set; }
@@ -96,6 +100,8 @@ public sealed class RenderRegistry : EngineSystem, ITransformWatcher
     internal List<Camera> CameraList => cameras;
 
     internal List<LineRenderer> LineList => lines;
+
+    internal List<TubeRenderer> TubeList => tubes;
 
     internal void Add(MeshRenderer renderer)
     {
@@ -212,8 +218,33 @@ public sealed class RenderRegistry : EngineSystem, ITransformWatcher
         line.Slot = -1;
     }
 
+    internal void Add(TubeRenderer tube)
+    {
+        if (tube.Slot < 0)
+        {
+            tube.Slot = tubes.Count;
+            tubes.Add(tube);
+        }
+    }
+
+    internal void Remove(TubeRenderer tube)
+    {
+        var slot = tube.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        var last = tubes[^1];
+        tubes[slot] = last;
+        last.Slot = slot;
+        tubes.RemoveAt(tubes.Count - 1);
+        tube.Slot = -1;
+    }
+
     protected override void Dispose(bool disposing)
     {
+        tubes.Clear();
         lines.Clear();
         moving.Clear();
         batched.Clear();

@@ -18,6 +18,7 @@ public sealed class Hero
     public GameObject Root = null!;
     public GameObject Body = null!;
     public Transform Head = null!;
+    public Transform Mouth = null!;
     public Animator Animator = null!;
     public RigidBody RootBody = null!;
     public SkinnedMeshRenderer Skin = null!;
@@ -58,7 +59,8 @@ public sealed class Hero
         hero.Skin = body.AddComponent<SkinnedMeshRenderer>();
         hero.Skin.Material = skin;
         PrimitiveHumanoid.Build(body.Transform, Height, skin);
-        foreach (var part in body.GetComponentsInChildren<MeshRenderer>())
+        // The scene is built before it is switched on: inactive parts must be found too.
+        foreach (var part in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             part.UseSkin = true;
         }
@@ -68,12 +70,12 @@ public sealed class Hero
         shadow.Transform.LocalScale = new Vector3(0.95f, 0.01f, 0.95f);
 
         hero.Head = body.Transform.Find("Hips/Torso/Head") ?? body.Transform;
-        Face(hero.Head);
+        hero.Mouth = Face(hero.Head);
         return hero;
     }
 
-    /// <summary>Big round eyes on top of the head and a wide mouth: the hero's look.</summary>
-    private static void Face(Transform head)
+    /// <summary>Big round eyes on top of the head and a wide mouth: the hero's look. Returns the mouth.</summary>
+    private static Transform Face(Transform head)
     {
         var white = new Material("eye", Color.White);
         var black = new Material("pupil", Color.FromBytes(20, 20, 24));
@@ -90,5 +92,6 @@ public sealed class Hero
         var mouth = Shapes.Make("Mouth", head, PrimitiveShape.Box, black, Vector3.Zero, Vector3.One, isStatic: false);
         mouth.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.12f);
         mouth.Transform.LocalScale = new Vector3(0.18f, 0.02f, 0.02f);
+        return mouth.Transform;
     }
 }

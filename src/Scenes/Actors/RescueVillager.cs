@@ -68,4 +68,25 @@ public static class RescueVillager
         person.Village_People = true;
         return person;
     }
+
+    /// <summary>
+    /// The green puff of a rescue: a short burst of small sparks that fade within a second, so none is left
+    /// hanging in the air (or in front of the camera) after it.
+    /// </summary>
+    public static ParticleSystem Nova(Transform parent)
+    {
+        var nova = new GameObject("NovaFx", parent).AddComponent<ParticleSystem>();
+        nova.PlayOnAwake = false;
+        nova.Looping = false;
+        nova.Duration = 1f;
+        nova.RateOverTime = 0f;
+        nova.Bursts.Add(new ParticleBurst(0f, 40));
+        nova.StartColor = Color.FromBytes(120, 240, 140);
+        nova.ColorOverLifetimeEnd = new Color(0.47f, 0.94f, 0.55f, 0f);
+        nova.StartLifetime = new ParticleRange(0.5f, 0.9f);
+        nova.StartSpeed = new ParticleRange(2f, 4f);
+        nova.StartSize = new ParticleRange(0.15f, 0.3f);
+        nova.GravityModifier = -0.2f;
+        return nova;
+    }
 }

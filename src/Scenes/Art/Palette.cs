@@ -5,6 +5,10 @@ namespace Scenes.Art;
 /// <summary>The level's materials, made once per scene build so renderers of one kind batch together.</summary>
 public sealed class Palette
 {
+    /// <summary>The colour of a mission target's marker, and of the safe zone's.</summary>
+    public static readonly Color Marker = Color.FromBytes(255, 214, 40);
+    public static readonly Color SafeMarker = Color.FromBytes(90, 240, 120);
+
     public Material Grass { get; } = new("grass", Color.FromBytes(104, 168, 76));
     public Material GrassDark { get; } = new("grass dark", Color.FromBytes(82, 142, 62));
     public Material Path { get; } = new("path", Color.FromBytes(196, 170, 120));

@@ -68,6 +68,7 @@ public static class LevelSelectionScene
             var flame = Ui.Panel("Flame", fire.Transform, Ui.TopRight, new Vector2(-40f, 40f), new Vector2(54f, 54f), Color.FromBytes(255, 120, 30));
             flame.Sprite = Sprite.Circle(54);
             fire.SetActive(false);
+            Padlock(button, i);
             buttons[i] = button.GameObject;
             effects[i] = fire;
         }
@@ -78,5 +79,26 @@ public static class LevelSelectionScene
         levels.levels = buttons;
         levels.FireEfx = effects;
         return levels;
+    }
+
+    /// <summary>
+    /// A locked mission's look: the button shaded, a padlock over it and what opens it, shown while the
+    /// button is not interactable.
+    /// </summary>
+    private static void Padlock(Button button, int index)
+    {
+        var shade = Ui.Panel("Lock", button.Transform, Ui.Centre, Vector2.Zero, LevelSize, new Color(0.05f, 0.06f, 0.08f, 0.72f));
+        shade.Sprite = Sprite.RoundedRect(96, 48, 14f);
+        var t = shade.Transform;
+        var shackle = Ui.Panel("Shackle", t, Ui.Centre, new Vector2(-200f, -30f), new Vector2(84f, 84f), Showroom.Gold);
+        shackle.Sprite = Sprite.Circle(84);
+        var hole = Ui.Panel("Hole", shackle.Transform, Ui.Centre, Vector2.Zero, new Vector2(52f, 52f), Color.FromBytes(40, 44, 52));
+        hole.Sprite = Sprite.Circle(52);
+        var body = Ui.Panel("Body", t, Ui.Centre, new Vector2(-200f, 20f), new Vector2(110f, 80f), Showroom.Gold);
+        body.Sprite = Sprite.RoundedRect(44, 32, 8f);
+        var hint = index == 0 ? "Locked" : "Finish Mission " + index.ToString(CultureInfo.InvariantCulture) + " to open";
+        Ui.Text("LockText", t, Ui.Bottom, new Vector2(0f, -50f), new Vector2(LevelSize.X - 40f, 56f), hint, 36f);
+        shade.GameObject.SetActive(false);
+        button.GameObject.AddComponent<LockedLook>().Lock = shade.GameObject;
     }
 }

@@ -24,6 +24,7 @@ public sealed class GameHud
     private static readonly Color Blue = Color.FromBytes(50, 110, 190);
     private static readonly Color Red = Color.FromBytes(190, 60, 50);
     private static readonly Color Dark = new(0.08f, 0.1f, 0.12f, 0.82f);
+    private const float AttackSize = 210f;
 
     public Canvas Canvas = null!;
     public UIManger Hud = null!;
@@ -72,7 +73,7 @@ public sealed class GameHud
         h.Controls = controlsObject.AddComponent<WidgetGroup>();
         h.Controls.Alpha = 0.4f;
         TouchStick.Create(controlsObject.Transform);
-        h.Attack = TouchButton(controlsObject.Transform, "AttackButton", "Attack", new Vector2(-190f, -190f), 210f, Red);
+        h.Attack = TouchButton(controlsObject.Transform, "AttackButton", "Attack", new Vector2(-190f, -190f), AttackSize, Red);
         h.Jump = TouchButton(controlsObject.Transform, "JumpButton", "Jumping", new Vector2(-430f, -120f), 160f, Blue);
         h.Tongue = Ui.Button("TongueBtn", controlsObject.Transform, Ui.BottomRight, new Vector2(-190f, -430f), new Vector2(190f, 110f), "Tongue", Color.FromBytes(200, 90, 140));
         h.Detach = Ui.Button("DeattachBtn", controlsObject.Transform, Ui.BottomRight, new Vector2(-190f, -430f), new Vector2(190f, 110f), "Release", Color.FromBytes(120, 90, 200));
@@ -150,6 +151,7 @@ public sealed class GameHud
         description.GameObject.SetActive(false);
         h.Talk = ConversationBox.Build(root);
 
+        var pauseDim = Dim(root, "PauseDim");
         h.PausePanel = Ui.Panel("PausePanel", root, Ui.Centre, Vector2.Zero, new Vector2(700f, 620f), Dark).GameObject;
         Ui.Text("PauseTitle", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 80f), new Vector2(600f, 90f), "Paused", 64f);
         h.Resume = Ui.Button("ResumeBtn", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 220f), new Vector2(420f, 100f), "Resume", Green);
@@ -160,6 +162,7 @@ public sealed class GameHud
         h.Home[0] = Ui.Button("HomeBtn", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 480f), new Vector2(420f, 100f), "Home", Red);
         h.PausePanel.SetActive(false);
 
+        var completeDim = Dim(root, "MissionCompleteDim");
         var complete = Ui.Panel("MissionCompletePanel", root, Ui.Centre, Vector2.Zero, new Vector2(760f, 560f), Dark).GameObject;
         Ui.Text("CompleteTitle", complete.Transform, Ui.Top, new Vector2(0f, 90f), new Vector2(700f, 100f), "<color=#ffd23c>Mission complete!</color>", 60f);
         var rewardText = Ui.Text("MissionRewardTxt", complete.Transform, Ui.Top, new Vector2(0f, 180f), new Vector2(600f, 60f), "", 36f);
@@ -168,6 +171,7 @@ public sealed class GameHud
         Confetti.Add(complete);
         complete.SetActive(false);
 
+        var failedDim = Dim(root, "MissionFailedDim");
         var failed = Ui.Panel("MissionFailedPanel", root, Ui.Centre, Vector2.Zero, new Vector2(760f, 680f), Dark).GameObject;
         Ui.Text("FailedTitle", failed.Transform, Ui.Top, new Vector2(0f, 90f), new Vector2(700f, 100f), "<color=#ff6a50>Mission failed</color>", 60f);
         h.Respawn = Ui.Button("RespawnBtn", failed.Transform, Ui.Top, new Vector2(0f, 260f), new Vector2(420f, 100f), "Respawn", Green);
@@ -175,6 +179,9 @@ public sealed class GameHud
         h.Restart[1] = Ui.Button("FailedRestartBtn", failed.Transform, Ui.Top, new Vector2(0f, 390f), new Vector2(420f, 100f), "Restart", Blue);
         h.Home[2] = Ui.Button("FailedHomeBtn", failed.Transform, Ui.Top, new Vector2(0f, 520f), new Vector2(420f, 100f), "Home", Red);
         failed.SetActive(false);
+        Modal(pauseDim, h.PausePanel, description.GameObject, box.GameObject);
+        Modal(completeDim, complete, description.GameObject, box.GameObject);
+        Modal(failedDim, failed, description.GameObject, box.GameObject);
 
         var intro = Ui.Panel("StartIntro", root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0.05f, 0.08f, 0.1f, 0.9f)).GameObject;
         intro.GetComponent<Widget>()!.Stretch();
@@ -291,6 +298,41 @@ public sealed class GameHud
         _ = complete;
     }
 
+    /// <summary>A full-screen shade drawn under a panel while it shows; it also takes the touches meant for what lies behind.</summary>
+    private static GameObject Dim(Transform root, string name)
+    {
+        var dim = Ui.Panel(name, root, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(0f, 0f, 0f, 0.6f));
+        dim.GameObject.GetComponent<Widget>()!.Stretch();
+        dim.IsTouchTarget = true;
+        dim.GameObject.SetActive(false);
+        return dim.GameObject;
+    }
+
+    /// <summary>
+    /// While the panel shows, the screen behind it is shaded and the HUD's own lines (the mission text,
+    /// the info box) are put away; they come back as they were when it goes.
+    /// </summary>
+    private static void Modal(GameObject dim, GameObject panel, GameObject description, GameObject infoBox)
+    {
+        var relay = panel.AddComponent<EventTriggers>();
+        var hadDescription = false;
+        var hadInfoBox = false;
+        relay.OnEnableEvent.Bind(dim, () =>
+        {
+            dim.SetActive(true);
+            hadDescription = description.ActiveSelf;
+            hadInfoBox = infoBox.ActiveSelf;
+            description.SetActive(false);
+            infoBox.SetActive(false);
+        });
+        relay.OnDisableEvents.Bind(dim, () =>
+        {
+            dim.SetActive(false);
+            description.SetActive(description.ActiveSelf || hadDescription);
+            infoBox.SetActive(infoBox.ActiveSelf || hadInfoBox);
+        });
+    }
+
     /// <summary>The tongue and detach buttons' lists: shoot with the tip, or let go and swap back.</summary>
     public void WireTongue(GrapplingHook hook, AttachToObjectScript tip)
     {
@@ -304,11 +346,14 @@ public sealed class GameHud
     /// <summary>The attack button's cool-down ring: child 0 carries its animator.</summary>
     private static GameObject CoolDown(Transform parent)
     {
-        var ring = Ui.Box("AttackButtonWait", parent, Ui.BottomRight, new Vector2(-190f, -190f), new Vector2(230f, 230f));
+        var ring = Ui.Box("AttackButtonWait", parent, Ui.BottomRight, new Vector2(-190f, -190f), new Vector2(AttackSize, AttackSize));
         var dial = Ui.Fill("Dial", ring.Transform);
         var image = dial.AddComponent<Image>();
         image.Color = new Color(0f, 0f, 0f, 0.45f);
         image.FillMethod = FillMethod.Radial360;
+
+        // The wedge is cut from the button's own disc, so it stays inside the round button.
+        image.Sprite = Sprite.Circle(128);
         var animator = dial.AddComponent<Animator>();
         animator.Controller = AnimatorController.ForMotion(new AnimationClip("cooldown").Float("fill", (0f, 1f), (2f, 0f)));
         animator.BindFloat("fill", v => image.FillAmount = v);
@@ -327,7 +372,7 @@ public sealed class GameHud
         var button = go.AddComponent<TouchButton>();
         button.ButtonName = buttonName;
         var label = Ui.Fill(name + " Caption", go.Transform).AddComponent<Label>();
-        label.Text = buttonName == "Jumping" ? "Jump" : buttonName;
+        label.Text = Ui.ControlCaption(buttonName);
         label.FontSize = 38f;
         return button;
     }

@@ -69,6 +69,7 @@ public static class MissionCrates
     {
         var crate = Shapes.Make("Crate" + index, parent, PrimitiveShape.Box, p.Crate, at, Vector3.One, isStatic: false, solid: true);
         crate.Tag = "pickable";
+        var mark = Marker.Over(crate.Transform, root, 1.6f, Palette.Marker);
 
         var zone = new GameObject("AttackZone", crate.Transform) { Layer = 2 };
         zone.Transform.LocalPosition = Vector3.Zero;
@@ -81,6 +82,7 @@ public static class MissionCrates
         attack.HeadlingSlave = Orb(root, "HealOrb" + index, at, Color.FromBytes(90, 230, 120), heal: true);
         attack.PosionSlave = Orb(root, "PoisonOrb" + index, at, Color.FromBytes(170, 80, 220), heal: false);
         attack.OnComplete.Bind(counter, counter.Couter);
+        attack.OnComplete.Bind(mark, () => mark.GameObject.SetActive(false));
     }
 
     /// <summary>A glowing orb in the crate's place, eaten by walking into it.</summary>

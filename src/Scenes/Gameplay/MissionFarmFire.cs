@@ -7,6 +7,7 @@ using Platform.Feedback;
 using Platform.Physics;
 using Platform.Rendering;
 using Scenes.Actors;
+using Scenes.Art;
 
 namespace Scenes.Gameplay;
 
@@ -63,14 +64,7 @@ public static class MissionFarmFire
         safe.TriggerTags = ["Player", RescueVillager.Tag];
         safe.TriggerDialouge = "Villager saved! +5";
         safe.SaveMeGuy = secondGroup;
-        var nova = new GameObject("NovaFx", zone.Transform).AddComponent<ParticleSystem>();
-        nova.PlayOnAwake = false;
-        nova.Looping = false;
-        nova.RateOverTime = 0f;
-        nova.Bursts.Add(new ParticleBurst(0f, 40));
-        nova.StartColor = Color.FromBytes(120, 240, 140);
-        nova.StartSpeed = new ParticleRange(2f, 4f);
-        safe.NovaFx = nova;
+        safe.NovaFx = RescueVillager.Nova(zone.Transform);
 
         var fires = new WaterSapry[3];
         var flames = new GameObject[3];
@@ -114,6 +108,8 @@ public static class MissionFarmFire
                 point.OnFireComplete.Bind(mission, mission.ActivityComplete);
             }
         }
+
+        Markers(root, first, second, arrival, safe, fires);
     }
 
     /// <summary>The villager's ragdoll switch starts off and wakes half a second after the villager shows.</summary>
@@ -121,6 +117,25 @@ public static class MissionFarmFire
     {
         person.Enabled = false;
         person.GameObject.AddComponent<OnObj>().Wait = 0.5f;
+    }
+
+    /// <summary>
+    /// Where to go next: over the villager who calls, over the safe zone while anyone is still to be
+    /// saved, then over the fire whose hose point is open.
+    /// </summary>
+    private static void Markers(Transform root, ConvertToRagdoll first, ConvertToRagdoll second, EventTriggers arrival, SafeZone safe, WaterSapry[] fires)
+    {
+        var firstMark = Marker.Over(first.Transform, root, 2.8f, Palette.Marker);
+        var secondMark = Marker.Over(second.Transform, root, 2.8f, Palette.Marker);
+        var zoneMark = Marker.Over(safe.Transform, root, 1.5f, Palette.SafeMarker);
+        arrival.OnEnableEvent.Bind(firstMark, () => firstMark.GameObject.SetActive(false));
+        safe.PeopleSaved.Bind(secondMark, () => secondMark.GameObject.SetActive(false));
+        safe.PeopleSaved.Bind(zoneMark, () => zoneMark.GameObject.SetActive(false));
+        foreach (var point in fires)
+        {
+            var mark = Marker.Over(point.Transform, root, 2.5f, Palette.Marker);
+            point.OnFireComplete.Bind(mark, () => mark.GameObject.SetActive(false));
+        }
     }
 
     /// <summary>A burning spot: a solid fire on the fire layer, flames, and the zone where the hose works.</summary>
@@ -139,7 +154,8 @@ public static class MissionFarmFire
         point.layerMask = LayerMask.Of(FireLayer);
         point.TriggerDialouge = $"Fire {index + 1} of 3 out!";
 
-        flames = new GameObject("Flames", go.Transform) { Layer = FireLayer };
+        // The flames burn from the mission's start; only the hose point waits for its turn.
+        flames = new GameObject("Flames" + (index + 1), root) { Layer = FireLayer };
         flames.Transform.Position = at + new Vector3(0f, 1f, 0f);
         var solid = flames.AddComponent<BoxCollider>();
         solid.Size = new Vector3(3f, 2f, 3f);

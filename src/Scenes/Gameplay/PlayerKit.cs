@@ -59,35 +59,7 @@ public static class PlayerKit
         root.AddComponent<FootGrounding>();
         var character = root.AddComponent<RopeCollider>();
 
-        // The tongue: a grab zone in front, the hook, and the tip that shoots out.
-        var tongue = new GameObject("Tongue", root.Transform) { Layer = 2 };
-        tongue.Transform.LocalPosition = new Vector3(0f, 1f, 1.2f);
-        var grab = tongue.AddComponent<SphereCollider>();
-        grab.IsTrigger = true;
-        grab.Radius = 2.6f;
-        var spawner = new GameObject("TargetSpawner", tongue.Transform);
-        spawner.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
-        var hook = tongue.AddComponent<GrapplingHook>();
-        hook.character = character;
-        hook.material = new Material("tongue", Color.FromBytes(230, 90, 120));
-        hook.section = new RopeSection();
-        hook.TargetSpawner = spawner;
-        hook.EmptyTargetPrefab = new Template("EmptyTarget", () =>
-        {
-            var empty = new GameObject("EmptyTarget") { Layer = 2 };
-            empty.AddComponent<SphereCollider>().Radius = 0.1f;
-            empty.AddComponent<RopeCollider>();
-            var remover = empty.AddComponent<Destroy>();
-            remover._useTime = true;
-            remover.DestroyTime = 2.5f;
-            return empty;
-        });
-        var tip = Shapes.Make("TongueTip", tongue.Transform, PrimitiveShape.Sphere, hook.material, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), isStatic: false);
-        tip.Transform.LocalPosition = new Vector3(0f, -0.1f, -1.1f);
-        var dummy = new GameObject("TongueDummy", hero.Head);
-        dummy.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.12f);
-        var tipScript = tip.AddComponent<AttachToObjectScript>();
-        tipScript.TempTransform = dummy.Transform;
+        var (hook, tipScript) = TongueRig.Add(hero, character);
 
         var nozzle = new GameObject("HoseNozzle", root.Transform);
         nozzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 0.5f);

@@ -8,6 +8,7 @@ using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Art;
 
 namespace Scenes.Playground;
 
@@ -127,7 +128,7 @@ public static class PlaygroundScene
         var caption = new GameObject("Caption", go.Transform);
         caption.AddComponent<Widget>().Stretch();
         var text = caption.AddComponent<Label>();
-        text.Text = buttonName;
+        text.Text = Ui.ControlCaption(buttonName);
         text.FontSize = 34f;
     }
 

@@ -58,28 +58,7 @@ public static class RescueScene
         hub.PlayerHead = hero.Head;
         hub.Playerbody = hero.Body;
 
-        var tongue = new GameObject("Tongue", player.Transform);
-        tongue.Transform.LocalPosition = new Vector3(0f, 1f, 0.5f);
-        var grab = tongue.AddComponent<SphereCollider>();
-        grab.IsTrigger = true;
-        grab.Radius = 2.5f;
-        var spawner = new GameObject("TargetSpawner", tongue.Transform);
-        spawner.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
-        var hook = tongue.AddComponent<GrapplingHook>();
-        hook.character = character;
-        hook.material = new Material("tongue", Color.FromBytes(230, 90, 120));
-        hook.section = new RopeSection();
-        hook.TargetSpawner = spawner;
-        hook.EmptyTargetPrefab = new Template("EmptyTarget", () =>
-        {
-            var empty = new GameObject("EmptyTarget");
-            empty.AddComponent<SphereCollider>().Radius = 0.1f;
-            empty.AddComponent<RopeCollider>();
-            return empty;
-        });
-        var tip = Shapes.Make("TongueTip", tongue.Transform, PrimitiveShape.Sphere, hook.material, Vector3.Zero, new Vector3(0.25f, 0.25f, 0.25f), isStatic: false);
-        tip.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
-        tip.AddComponent<AttachToObjectScript>();
+        var (hook, _) = TongueRig.Add(hero, character);
 
         var director = new GameObject("RescueDirector").AddComponent<RescueDirector>();
         director.Hero = player.Transform;
@@ -105,11 +84,7 @@ public static class RescueScene
         var guide = Shapes.Make("SaveMeGuy", null, PrimitiveShape.Cylinder, help, Zone + new Vector3(4f, 1.5f, -3f), new Vector3(0.3f, 1.5f, 0.3f), isStatic: false);
         guide.SetActive(false);
         zone.SaveMeGuy = guide;
-        var nova = new GameObject("NovaFx", safe.Transform).AddComponent<ParticleSystem>();
-        nova.PlayOnAwake = false;
-        nova.Looping = false;
-        nova.Bursts.Add(new ParticleBurst(0f, 40));
-        zone.NovaFx = nova;
+        zone.NovaFx = RescueVillager.Nova(safe.Transform);
 
         Hud(hook, director);
     }
@@ -119,11 +94,16 @@ public static class RescueScene
         var canvas = new GameObject("HUD");
         canvas.AddComponent<Canvas>();
         var attack = Ui.Box("AttackButton", canvas.Transform, Ui.BottomRight, new Vector2(-180f, -180f), new Vector2(200f, 200f));
-        attack.AddComponent<Image>().Color = new Color(0.9f, 0.3f, 0.2f, 0.8f);
+        var attackImage = attack.AddComponent<Image>();
+        attackImage.Color = new Color(0.9f, 0.3f, 0.2f, 0.8f);
+        attackImage.Sprite = Sprite.Circle(128);
         attack.AddComponent<TouchButton>().ButtonName = "Attack";
+        var caption = Ui.Fill("AttackButton Caption", attack.Transform).AddComponent<Label>();
+        caption.Text = "Attack";
+        caption.FontSize = 38f;
         var tongue = Ui.Button("TongueBtn", canvas.Transform, Ui.BottomRight, new Vector2(-420f, -180f), new Vector2(200f, 120f), "Tongue", new Color(0.9f, 0.4f, 0.6f));
         tongue.OnClick.Bind(hook, () => hook.LaunchTonuge(true));
-        var detach = Ui.Button("DeattachBtn", canvas.Transform, Ui.BottomRight, new Vector2(-420f, -180f), new Vector2(200f, 120f), "Let go", new Color(0.5f, 0.5f, 0.9f));
+        var detach = Ui.Button("DeattachBtn", canvas.Transform, Ui.BottomRight, new Vector2(-420f, -180f), new Vector2(200f, 120f), "Release", new Color(0.5f, 0.5f, 0.9f));
         detach.OnClick.Bind(hook, hook.DetachHook);
 
         // After a release the tongue button comes back in place of the detach button.

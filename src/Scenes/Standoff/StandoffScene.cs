@@ -314,7 +314,7 @@ public static class StandoffScene
         var go = Ui.Box(name, parent, Ui.BottomRight, offset, new Vector2(180f, 180f));
         go.AddComponent<Image>().Color = color;
         go.AddComponent<TouchButton>().ButtonName = buttonName;
-        Ui.Fill("Caption", go.Transform).AddComponent<Label>().Text = buttonName;
+        Ui.Fill("Caption", go.Transform).AddComponent<Label>().Text = Ui.ControlCaption(buttonName);
         return go;
     }
 }

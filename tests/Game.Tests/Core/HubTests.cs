@@ -44,6 +44,21 @@ public class HubTests
     }
 
     [Fact]
+    public void A_player_still_switched_off_on_the_first_frame_gets_the_stored_skin_too()
+    {
+        // On a first play the intro shows and the player comes out only after it.
+        var store = new MemorySettingsStore();
+        store.SetInt("player_bought", 2);
+        var scene = new CoreScene();
+        scene.Extra = () => scene.Player.SetActive(false);
+        using var host = scene.Host(store);
+        host.Step();
+
+        Assert.False(scene.Player.ActiveSelf);
+        Assert.Equal("skin2", scene.PlayerSkin.Material!.Name);
+    }
+
+    [Fact]
     public void A_throwing_entry_is_logged_and_the_rest_of_the_set_up_still_runs()
     {
         var scene = new CoreScene();

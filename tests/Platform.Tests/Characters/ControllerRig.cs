@@ -11,11 +11,15 @@ namespace Platform.Tests.Characters;
 /// <summary>A capsule player with the three controller behaviours and an animator, on flat ground, with a camera.</summary>
 public sealed class ControllerRig : IDisposable
 {
-    public ControllerRig(float cameraYaw = 0f, string? script = null)
+    public ControllerRig(float cameraYaw = 0f, string? script = null, Action? obstacles = null)
     {
         Host = new HeadlessHost(new HostOptions
         {
-            BuildList = [new SceneDefinition("Test", () => Build(cameraYaw))],
+            BuildList = [new SceneDefinition("Test", () =>
+            {
+                Build(cameraYaw);
+                obstacles?.Invoke();
+            })],
             Script = script is null ? null : InputScript.Parse(script),
         });
         Host.Step();

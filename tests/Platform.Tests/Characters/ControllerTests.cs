@@ -119,6 +119,58 @@ public class ControllerTests
         Assert.Equal(2, rig.Action.Jumps);
     }
 
+    [Theory]
+    [InlineData(45f)]
+    [InlineData(-45f)]
+    [InlineData(60f)]
+    public void Walking_into_a_wall_at_an_angle_slides_along_it(float wallYaw)
+    {
+        // A long wall across the way ahead, turned so the push meets it at an angle.
+        using var rig = new ControllerRig(obstacles: () => Box(new Vector3(0f, 1f, 3f), wallYaw, new Vector3(20f, 2f, 0.4f)));
+        rig.Settle();
+        rig.Input.Override = Vector2.UnitY;
+
+        rig.Step(150);
+
+        // Along the wall's face, away from where the wall leans toward the body.
+        var along = MathF.Sign(-wallYaw) * rig.Position.X;
+        Assert.True(along > 2.5f, $"stuck at {rig.Position}");
+        var wallNormal = Vector3.Transform(-Vector3.UnitZ, Rotations.Euler(0f, wallYaw, 0f));
+        var inFront = Vector3.Dot(rig.Position - new Vector3(0f, rig.Position.Y, 3f), wallNormal);
+        Assert.True(inFront > 0.3f, $"went into the wall: {inFront}");
+    }
+
+    [Fact]
+    public void Walking_square_into_a_wall_stops_and_a_low_step_is_climbed()
+    {
+        using (var rig = new ControllerRig(obstacles: () => Box(new Vector3(0f, 1f, 3f), 0f, new Vector3(20f, 2f, 0.4f))))
+        {
+            rig.Settle();
+            rig.Input.Override = Vector2.UnitY;
+            rig.Step(120);
+            Assert.InRange(rig.Position.X, -0.2f, 0.2f);
+            Assert.InRange(rig.Position.Z, 1.5f, 2.5f);
+        }
+
+        // A kerb a quarter of a metre high: the body walks up onto it and on.
+        using (var rig = new ControllerRig(obstacles: () => Box(new Vector3(0f, 0.125f, 8f), 0f, new Vector3(20f, 0.25f, 10f))))
+        {
+            rig.Settle();
+            var ground = rig.Position.Y;
+            rig.Input.Override = Vector2.UnitY;
+            rig.Step(120);
+            Assert.True(rig.Position.Z > 5f, $"stopped at {rig.Position}");
+            Assert.InRange(rig.Position.Y, ground + 0.15f, ground + 0.4f);
+        }
+    }
+
+    private static void Box(Vector3 at, float yaw, Vector3 size)
+    {
+        var wall = new GameObject("Wall");
+        wall.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, yaw, 0f));
+        wall.AddComponent<Platform.Physics.BoxCollider>().Size = size;
+    }
+
     private static void Set(ControllerRig rig, string why, bool on)
     {
         switch (why)
