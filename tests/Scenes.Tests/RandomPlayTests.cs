@@ -13,7 +13,7 @@ namespace Scenes.Tests;
 /// </summary>
 public sealed class RandomPlayTests(ITestOutputHelper output)
 {
-    public const int DefaultSeeds = 3;
+    public const int DefaultSeeds = 4;
     public const int DefaultFrames = 3000;
 
     // Longer than any loading screen, cutscene or fade the game shows, far shorter than a run.
