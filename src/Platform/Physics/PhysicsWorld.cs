@@ -561,6 +561,13 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (!c.Registered)
         {
+            // Switched off earlier in the frame: its pairs wait for the next step's exits, which
+            // must not come after the object is gone.
+            if (c.IsDestroyed)
+            {
+                EndTriggerPairsNow(c);
+            }
+
             return;
         }
 
