@@ -32,6 +32,8 @@ internal sealed class RandomPlay
     private int stuck;
     private string? lastScene;
 
+    /// <param name="host">The host whose scenes are played.</param>
+    /// <param name="seed">The seed of the random input.</param>
     /// <param name="alsoAvoid">Buttons (object names or labels) never pressed besides the quit buttons.</param>
     public RandomPlay(HeadlessHost host, int seed, params string[] alsoAvoid)
     {

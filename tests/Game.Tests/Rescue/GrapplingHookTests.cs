@@ -1,8 +1,8 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Feedback;
-using Platform.Rope;
 using Platform.Physics;
+using Platform.Rope;
 
 namespace Game.Tests.Rescue;
 
