@@ -1,6 +1,6 @@
 using System.Globalization;
-using BenchmarkDotNet.Running;
 using Bench;
+using BenchmarkDotNet.Running;
 
 // Frame-by-frame figures run on their own; everything else is BenchmarkDotNet's.
 if (args.Length > 0 && args[0] == "chase")

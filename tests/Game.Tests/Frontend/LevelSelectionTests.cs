@@ -1,4 +1,3 @@
-using Game.Tests.Core;
 using Platform.Engine;
 
 namespace Game.Tests.Frontend;

@@ -1,5 +1,4 @@
 using Game.frontend;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Hosting;
 
