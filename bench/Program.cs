@@ -56,6 +56,12 @@ if (args.Length > 0 && args[0] == "gameframes")
     return;
 }
 
+if (args.Length > 0 && args[0] == "shoptogame")
+{
+    ShopToGame.Run(!args.Contains("nowarmup"));
+    return;
+}
+
 if (args.Length > 0 && args[0] == "scale")
 {
     var small = ScaleFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000);
