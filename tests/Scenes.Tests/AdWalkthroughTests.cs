@@ -1,7 +1,6 @@
 using Game.ads;
 using Game.core;
 using Game.frontend;
-using Game.missions;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Rendering;
@@ -127,7 +126,7 @@ public sealed class AdWalkthroughTests
         Assert.Equal(MenuScene.Name, SceneLoading.ActiveName);
         Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
         Assert.Equal(1, store.GetInt("Unlock_level"));
-        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
+        Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
     }
 
     [Fact]
@@ -155,7 +154,7 @@ public sealed class AdWalkthroughTests
         Assert.Equal("Unlocked", shop.PriceText.Text);
         Assert.Single(host.Core.Log.Lines, "error: Reward Handler");
         Assert.Equal(0, store.GetInt("players1"));
-        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
+        Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
     }
 
     [Fact]
@@ -183,7 +182,7 @@ public sealed class AdWalkthroughTests
         Assert.DoesNotContain("Friend Called", host.Core.Log.Lines);
         StepTo(host, 500);
         Assert.Contains("Friend Called", host.Core.Log.Lines);
-        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
+        Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
     }
 
     public static TheoryData<string, string[], float[]> Panels => new()
@@ -234,6 +233,6 @@ public sealed class AdWalkthroughTests
         Assert.Equal(MenuScene.Name, SceneLoading.ActiveName);
         Assert.Null(Ads(host).InterstitialView);
         Assert.Equal([MediationSettings.bannerAdUnitId], Banners(host));
-        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
+        Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
     }
 }

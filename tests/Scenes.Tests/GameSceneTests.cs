@@ -45,7 +45,7 @@ public sealed class GameSceneTests
         host.Seconds(30f);
 
         Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
-        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
+        Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
     }
 
     [Theory]

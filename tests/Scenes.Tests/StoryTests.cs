@@ -29,7 +29,7 @@ public sealed class StoryTests
         return new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store, Script = InputScript.Parse(script) });
     }
 
-    private static void AssertClean(HeadlessHost host) => host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
+    private static void AssertClean(HeadlessHost host) => Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
 
     private static T Find<T>(string name) where T : Component => Object(name).GetComponent<T>()!;
 

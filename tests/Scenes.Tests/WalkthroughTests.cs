@@ -32,7 +32,7 @@ public sealed class WalkthroughTests
         using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
         host.Run();
 
-        host.AssertNoErrorsOrWarnings(KnownErrorLines.All);
+        Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
         Assert.Equal(coins, store.GetInt("coins"));
         Assert.Equal(unlockedAfter, store.GetInt("Unlock_level"));
         Assert.Equal(activityAfter, store.GetInt("Activity"));
