@@ -54,8 +54,12 @@ public class UIParticleSystem : QuadGraphic
             var renderer = _particleSystem.GameObject.GetComponent<ParticleSystemRenderer>()
                 ?? _particleSystem.GameObject.AddComponent<ParticleSystemRenderer>();
 
-            // A material's "_MainTex" is only a named texture here, which the UI can't paint;
-            // the picture comes from particleTexture or particleSprite instead.
+            // The effect's own picture, read before its 3D drawing is hidden behind this graphic.
+            if (renderer.Material is { } own && own.HasProperty(Material.MainTextureProperty) && own.GetTexture(Material.MainTextureProperty) is { } picture)
+            {
+                particleTexture = Sprite.FromTexture(picture);
+            }
+
             renderer.Material = Material.FromShader(ParticleSystemRenderer.HiddenShader);
             _particleSystem.ScalingMode = ParticleScalingMode.Hierarchy;
             _particles = new Particle[_particleSystem.MaxParticles];

@@ -47,7 +47,7 @@ public sealed class NpcAgent : Component
     private bool created;
     private NavMeshAgent? navigation;
 
-    /// <summary>The agent of the current host that most recently finished its first frame, while it is live.</summary>
+    /// <summary>The agent (not a companion) of the current host that most recently finished its first frame, while it is live.</summary>
     public static NpcAgent? Instance =>
         EngineCore.HasCurrent && EngineCore.Current.GetSystem<NpcPoolSystem>().Shared is { } shared && Live.Is(shared) ? shared : null;
 
@@ -210,7 +210,14 @@ public sealed class NpcAgent : Component
         created = true;
     }
 
-    protected internal override void OnFirstFrame() => Core.GetSystem<NpcPoolSystem>().Shared = this;
+    // A companion is the player's ally, not the creature a respawn resets.
+    protected internal override void OnFirstFrame()
+    {
+        if (!Companion)
+        {
+            Core.GetSystem<NpcPoolSystem>().Shared = this;
+        }
+    }
 
     protected internal override void OnFrame()
     {

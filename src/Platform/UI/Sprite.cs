@@ -51,6 +51,30 @@ public sealed class Sprite
             return Color.White.WithAlpha(Math.Clamp(radius - d + 0.5f, 0f, 1f));
         });
 
+    /// <summary>
+    /// The picture of a texture, for UI graphics: its own pixels when it has them, else plain white
+    /// of its size (a named texture only stands for a pattern the backend draws).
+    /// </summary>
+    public static Sprite FromTexture(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var sprite = new Sprite(Math.Max(1, texture.Width), Math.Max(1, texture.Height)) { Name = texture.Name };
+        if (texture.Pixels is { } pixels && pixels.Length == sprite.Pixels.Length)
+        {
+            pixels.CopyTo(sprite.Pixels, 0);
+        }
+        else
+        {
+            Array.Fill(sprite.Pixels, (byte)255);
+        }
+
+        sprite.Apply();
+        return sprite;
+    }
+
+    /// <summary>The sprite's pixels as a texture a material can carry.</summary>
+    public Texture ToTexture() => new(Name, Width, Height, (byte[])Pixels.Clone());
+
     /// <summary>Every pixel from a function of its column and row.</summary>
     public static Sprite Generate(int width, int height, Func<int, int, Color> pixel)
     {

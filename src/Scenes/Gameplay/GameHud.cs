@@ -49,6 +49,7 @@ public sealed class GameHud
     public GameObject HealthBarr = null!;
     public GameObject PumpBar = null!;
     public GameObject SkipButton = null!;
+    public ConversationBox Talk = null!;
 
     public static GameHud Build(GameObject mainCamera, GameObject controllerRoot)
     {
@@ -147,6 +148,7 @@ public sealed class GameHud
         var descriptionText = Ui.Text("DescriptionText", description.Transform, Ui.Centre, Vector2.Zero, new Vector2(1160f, 60f), "", 24f);
         description.GameObject.AddComponent<IsDead>();
         description.GameObject.SetActive(false);
+        h.Talk = ConversationBox.Build(root);
 
         h.PausePanel = Ui.Panel("PausePanel", root, Ui.Centre, Vector2.Zero, new Vector2(700f, 620f), Dark).GameObject;
         Ui.Text("PauseTitle", h.PausePanel.Transform, Ui.Top, new Vector2(0f, 80f), new Vector2(600f, 90f), "Paused", 64f);
@@ -163,6 +165,7 @@ public sealed class GameHud
         var rewardText = Ui.Text("MissionRewardTxt", complete.Transform, Ui.Top, new Vector2(0f, 180f), new Vector2(600f, 60f), "", 36f);
         h.CompleteNext = Ui.Button("CompleteNextBtn", complete.Transform, Ui.Top, new Vector2(0f, 300f), new Vector2(420f, 100f), "Next", Green);
         h.Home[1] = Ui.Button("CompleteHomeBtn", complete.Transform, Ui.Top, new Vector2(0f, 430f), new Vector2(420f, 100f), "Home", Red);
+        Confetti.Add(complete);
         complete.SetActive(false);
 
         var failed = Ui.Panel("MissionFailedPanel", root, Ui.Centre, Vector2.Zero, new Vector2(760f, 680f), Dark).GameObject;

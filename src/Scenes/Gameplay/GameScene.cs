@@ -67,8 +67,10 @@ public static class GameScene
         cameras.CameraBrain = brain;
         cameras.MainCamera = rig;
 
+        var story = Story.Managers();
         var missions = new GameObject("ActivityManager").AddComponent<ActivityManager>();
         var checkPoints = new GameObject("CheckPointManager").AddComponent<CheckPointManager>();
+        story.CallAndDirector();
 
         var hero = Hero.Build(LevelLayout.SquareStart, skins[0]);
         hero.Root.SetActive(false);
@@ -97,8 +99,19 @@ public static class GameScene
 
         var hud = GameHud.Build(mainCamera, controllerRoot);
         hud.WireTongue(tongue, tip);
-        var level = new Level(palette, hero, hud, activities.Transform, hose);
+        story.Wire(hero, hud, checkPoints);
+        SeeThrough(mainCamera);
+        var level = new Level(palette, hero, hud, activities.Transform, hose) { Story = story };
         Missions.Build(level, checkPoints);
+    }
+
+    /// <summary>Houses and trees between the camera and the hero fade to about a third.</summary>
+    private static void SeeThrough(GameObject mainCamera)
+    {
+        var sight = mainCamera.AddComponent<ClearSight>();
+        sight.DistanceToPlayer = 5f;
+        sight.TargetTransparency = 0.35f;
+        sight.TransparentMaterial = new Material("see-through", Color.White);
     }
 
     private static void SoundBank()

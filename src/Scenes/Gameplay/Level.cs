@@ -12,4 +12,7 @@ public sealed class Level(Palette palette, Hero hero, GameHud hud, Transform act
     public GameHud Hud { get; } = hud;
     public Transform Activities { get; } = activities;
     public Platform.Rendering.ParticleSystem Hose { get; } = hose;
+
+    /// <summary>The conversations, cutscenes and companion call the missions place their story on.</summary>
+    public Story Story { get; init; } = null!;
 }

@@ -26,18 +26,22 @@ public static class MissionCrates
 
         var pieces = Pieces(p);
         var burst = Burst();
+
+        // Hidden until the elder has told the hero about them.
+        var crates = new GameObject("Crates", root);
         for (var i = 0; i < LevelLayout.Crates.Length; i++)
         {
-            Crate(root, p, i, LevelLayout.Crates[i], pieces, burst, counter);
+            Crate(crates.Transform, root, p, i, LevelLayout.Crates[i], pieces, burst, counter);
         }
+
+        crates.SetActive(false);
+        ElderTalk.Build(level, mission, crates);
 
         var help = new Material("bystander marker", Color.FromBytes(250, 250, 250));
         for (var i = 0; i < LevelLayout.Bystanders.Length; i++)
         {
             Bystander(root, p, i, LevelLayout.Bystanders[i], help);
         }
-
-        mission.OnInit.Bind(mission, () => CheckPointManager.instacne?.CheckPointReached(true));
     }
 
     /// <summary>A villager in the square whom a swing knocks over; it gets up again.</summary>
@@ -61,9 +65,9 @@ public static class MissionCrates
         hit.AddComponent<TakeDamageRagdoll>();
     }
 
-    private static void Crate(Transform root, Palette p, int index, Vector3 at, Template pieces, Template burst, BreakCount counter)
+    private static void Crate(Transform parent, Transform root, Palette p, int index, Vector3 at, Template pieces, Template burst, BreakCount counter)
     {
-        var crate = Shapes.Make("Crate" + index, root, PrimitiveShape.Box, p.Crate, at, Vector3.One, isStatic: false, solid: true);
+        var crate = Shapes.Make("Crate" + index, parent, PrimitiveShape.Box, p.Crate, at, Vector3.One, isStatic: false, solid: true);
         crate.Tag = "pickable";
 
         var zone = new GameObject("AttackZone", crate.Transform) { Layer = 2 };

@@ -28,14 +28,16 @@ public static class MissionFarmFire
         var first = RescueVillager.Build("Villager1", LevelLayout.Villagers[0], p.Villager, help);
         first.Transform.SetParent(root, keepWorld: true);
         first.GameObject.AddComponent<Highlight>();
+        Wakes(first);
         first.GameObject.SetActive(false);
-        mission.OnInit.Bind(first.GameObject, () => first.GameObject.SetActive(true));
+        FarmIntroCut.Build(level, mission, first.GameObject);
 
         // The second villager comes with the first rescue; its arrival also frees the tongue buttons.
         var secondGroup = new GameObject("Villager2Group", root);
         var second = RescueVillager.Build("Villager2", LevelLayout.Villagers[1], p.Elder, help);
         second.Transform.SetParent(secondGroup.Transform, keepWorld: true);
         second.GameObject.AddComponent<Highlight>();
+        Wakes(second);
         var reset = secondGroup.AddComponent<ButtonInvoker>();
         reset.Button = hud.Detach;
         var arrival = secondGroup.AddComponent<EventTriggers>();
@@ -112,8 +114,13 @@ public static class MissionFarmFire
                 point.OnFireComplete.Bind(mission, mission.ActivityComplete);
             }
         }
+    }
 
-        mission.OnInit.Bind(mission, () => CheckPointManager.instacne?.CheckPointReached(true));
+    /// <summary>The villager's ragdoll switch starts off and wakes half a second after the villager shows.</summary>
+    private static void Wakes(ConvertToRagdoll person)
+    {
+        person.Enabled = false;
+        person.GameObject.AddComponent<OnObj>().Wait = 0.5f;
     }
 
     /// <summary>A burning spot: a solid fire on the fire layer, flames, and the zone where the hose works.</summary>

@@ -8,30 +8,44 @@ namespace Scenes.Gameplay;
 /// <summary>The missions under "Activities", in the level's order, with the lists they share.</summary>
 public static class Missions
 {
-    public const int Last = 1;
+    /// <summary>Missions of the build; records past these are held for the missions still to come.</summary>
+    public const int Count = 2;
+
+    /// <summary>One check point record per mission of the finished level, in mission order.</summary>
+    public const int Records = 7;
 
     public static void Build(Level level, CheckPointManager checkPoints)
     {
-        var crates = Mission(level, 0, "Bandit crates", "Bandits hid their loot in crates around the village square. Smash 4 crates!", LevelLayout.SquareStart, 0f);
+        // Mission 0's panel comes from its list; mission 1's from its last fire, so its list shows none.
+        var crates = Mission(level, 0, "Bandit crates", "Bandits hid their loot in crates around the village square. Smash 4 crates!", LevelLayout.SquareStart, 0f,
+            new MissionDone(Next: 1, ShowsPanel: true, HidesNext: false));
         MissionCrates.Build(level, crates);
-        var fire = Mission(level, 1, "Farm fire", "The farm is burning! Pull 2 trapped villagers to the safe zone with your tongue, then put out the fires.", LevelLayout.FarmStart, 0f);
+        var fire = Mission(level, 1, "Farm fire", "The farm is burning! Pull 2 trapped villagers to the safe zone with your tongue, then put out the fires.", LevelLayout.FarmStart, 0f,
+            new MissionDone(Next: null, ShowsPanel: false, HidesNext: true));
         MissionFarmFire.Build(level, fire, level.Hose);
 
-        // One check point per mission, in mission order: the respawn goes back to the mission's start.
+        // The respawn goes back to the mission's start; the later missions' records wait for them.
         checkPoints.RespawnButton = level.Hud.Respawn.GameObject;
-        checkPoints._ChechPoints =
-        [
-            new CheckPointData { RespawnPoint = crates.PlayerInitPosition!.GameObject },
-            new CheckPointData { RespawnPoint = fire.PlayerInitPosition!.GameObject },
-        ];
+        var records = new CheckPointData[Records];
+        records[0] = new CheckPointData { RespawnPoint = crates.PlayerInitPosition!.GameObject };
+        records[1] = new CheckPointData { RespawnPoint = fire.PlayerInitPosition!.GameObject };
+        var later = new GameObject("LaterCheckPoints");
+        for (var i = Count; i < Records; i++)
+        {
+            var point = new GameObject("RespawnPoint" + i, later.Transform);
+            point.Transform.Position = LevelLayout.SquareStart;
+            records[i] = new CheckPointData { RespawnPoint = point };
+        }
+
+        checkPoints._ChechPoints = records;
         var hud = level.Hud;
         hud.Respawn.OnClick.Bind(checkPoints, checkPoints.ReSpawnPlayer);
         hud.Respawn.OnClick.Bind(hud.Hud, () => hud.Hud.MissionFailedPanel!.SetActive(false));
         hud.Respawn.OnClick.Bind(hud.Hud, () => hud.Hud.DescriptionPanel!.SetActive(true));
     }
 
-    /// <summary>A mission object with its start point, text and the shared completion list.</summary>
-    public static Activity Mission(Level level, int index, string name, string description, Vector3 start, float yaw)
+    /// <summary>A mission object with its start point, text and its own completion list.</summary>
+    public static Activity Mission(Level level, int index, string name, string description, Vector3 start, float yaw, MissionDone done)
     {
         var go = new GameObject("M" + index + " " + name, level.Activities);
         var activity = go.AddComponent<Activity>();
@@ -45,18 +59,19 @@ public static class Missions
 
         // Unlock first: it compares the stored mission with the highest unlocked one.
         activity.OnComplete.Bind(activity, () => ActivityManager.Instance?.NexActivityUnlock());
-        if (index < Last)
+        if (done.Next is { } next)
         {
-            activity.OnComplete.Bind(activity, () => ActivityManager.Instance?.NexActivityUnlock(index + 1));
+            activity.OnComplete.Bind(activity, () => ActivityManager.Instance?.NexActivityUnlock(next));
         }
 
         var hud = level.Hud;
         activity.OnComplete.Bind(hud.Pause, () => hud.Pause.GameObject.SetActive(false));
-        if (index == Last)
+        if (done.HidesNext)
         {
             activity.OnComplete.Bind(hud.CompleteNext, () => hud.CompleteNext.GameObject.SetActive(false));
         }
-        else
+
+        if (done.ShowsPanel)
         {
             activity.OnComplete.Bind(hud.Hud, () => UIManger.Instance?.MissionComplete(0));
         }
