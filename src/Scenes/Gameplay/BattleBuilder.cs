@@ -1,7 +1,13 @@
 using System.Numerics;
 using Game.missions;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
+using Platform.Cameras;
+using Platform.Characters;
+using Platform.Timeline;
+using Platform.Tweens;
+using Platform.Feedback;
+using Scenes.Actors;
 using Platform.Rendering;
 using Scenes.Art;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.core;
 using Game.missions;
 using Platform.Engine;
+using Platform.Geometry;
 using Platform.Rendering;
 using Scenes.Art;
 

@@ -3,7 +3,13 @@ using Game.core;
 using Game.missions;
 using Platform.Animation;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Geometry;
+using Platform.Cameras;
+using Platform.Characters;
+using Platform.Timeline;
+using Platform.Tweens;
+using Platform.Feedback;
+using Scenes.Actors;
 using Platform.Rendering;
 
 namespace Scenes.Gameplay;

@@ -2,7 +2,12 @@ using System.Numerics;
 using Game.missions;
 using Platform.Animation;
 using Platform.Engine;
-using Platform.Kits;
+using Platform.Cameras;
+using Platform.Characters;
+using Platform.Timeline;
+using Platform.Tweens;
+using Platform.Feedback;
+using Scenes.Actors;
 using Platform.Physics;
 using Platform.Rendering;
 
