@@ -26,6 +26,10 @@ public sealed class GameSceneTests
         // The confetti graphics set themselves up when the complete panel first shows; they draw the texture, not a sprite.
         "UIParticleSystem.particleTexture", "UIParticleSystem.particleSprite", "UIParticleSystem._transform",
         "UIParticleSystem._particleSystem", "UIParticleSystem._particles", "UIParticleSystem._textureSheetAnimation",
+
+        // The quarry's countdown has no label of its own (the HUD's timer shows the time); a speaker's
+        // current cue is set when its first action starts.
+        "DelayTriggerEvent.TimerText", "HumanoidBehavior.CurrentTrigger",
     ];
 
     private static HeadlessHost Host(int guide)

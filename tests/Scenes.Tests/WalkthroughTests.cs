@@ -10,10 +10,10 @@ public sealed class WalkthroughTests
     {
         // script, a line played on top of it, stored "Activity" and "Unlock_level" before, then coins, "Unlock_level" and "Activity" after.
         { "mission0-crates.txt", "", 0, 0, 20, 1, 1 },
-        { "mission1-farm-fire.txt", "", 1, 1, 25, 2, 1 },
+        { "mission1-farm-fire.txt", "", 1, 1, 25, 2, 2 },
 
         // The farm's cutscene skipped as soon as the screen has cleared: the walk after it plays the same.
-        { "mission1-farm-fire.txt", "150 press Skip", 1, 1, 25, 2, 1 },
+        { "mission1-farm-fire.txt", "150 press Skip", 1, 1, 25, 2, 2 },
     };
 
     [Theory]

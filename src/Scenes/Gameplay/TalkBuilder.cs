@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.missions;
 using Platform.Animation;
 using Platform.Engine;
+using Platform.Geometry;
 using Platform.Cameras;
 using Platform.Characters;
 using Platform.Timeline;
