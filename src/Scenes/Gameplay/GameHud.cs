@@ -101,11 +101,11 @@ public sealed class GameHud
         h.HealthBarr = Ui.Box("HealthBarr", indicatorsObject.Transform, Ui.TopLeft, new Vector2(260f, 60f), new Vector2(420f, 40f));
         h.HealthBarr.AddComponent<ProgressBar>().Value = 1f;
         Ui.Text("HealthLabel", indicatorsObject.Transform, Ui.TopLeft, new Vector2(260f, 105f), new Vector2(420f, 40f), "Health", 30f);
-        h.PumpBar = Ui.Panel("PumpBar", indicatorsObject.Transform, Ui.TopLeft, new Vector2(260f, 150f), new Vector2(420f, 30f), Dark).GameObject;
+        h.PumpBar = Ui.Panel("PumpBar", indicatorsObject.Transform, Ui.TopLeft, new Vector2(210f, 160f), new Vector2(320f, 30f), Dark).GameObject;
         var pumpFill = Ui.Fill("PumpFill", h.PumpBar.Transform).AddComponent<Image>();
         pumpFill.Color = Color.FromBytes(230, 150, 40);
         h.PumpFill = pumpFill;
-        h.PumpNudge(new Vector2(260f, 150f));
+        h.PumpNudge(new Vector2(210f, 160f));
         h.PumpBar.SetActive(false);
 
         var gunshot = Ui.Fill("GunshotHealth", main.Transform);
@@ -312,7 +312,7 @@ public sealed class GameHud
     {
         PumpBar.Transform.Position = new Vector3(at.X, at.Y, 0f);
         PumpBar.AddComponent<CanvasFollower>();
-        var label = Ui.Text("PumpLabel", PumpBar.Transform, Ui.Centre, Vector2.Zero, new Vector2(420f, 30f), "Petrol pump", 24f);
+        var label = Ui.Text("PumpLabel", PumpBar.Transform, Ui.Centre, Vector2.Zero, new Vector2(320f, 30f), "Petrol pump", 24f);
         label.Color = Color.White;
         var tween = PumpBar.AddComponent<SceneTween>();
         tween.Id = "pump";

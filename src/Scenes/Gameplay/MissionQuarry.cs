@@ -68,7 +68,7 @@ public static class MissionQuarry
         var cut = new GameObject("PumpBlastCut", mission.Transform);
 
         var aim = new GameObject("PumpBlastAim", cut.Transform);
-        aim.Transform.Position = Quarry.Pump + new Vector3(0f, 1.5f, -3f);
+        aim.Transform.Position = Quarry.Pump + new Vector3(-2f, 1.5f, -4f);
         var camObject = new GameObject("PumpBlastCam", cut.Transform);
         camObject.Transform.Position = Quarry.CutCamera;
         var cam = camObject.AddComponent<VirtualCamera>();
@@ -79,8 +79,8 @@ public static class MissionQuarry
             .Position(0, Quarry.CutCamera)
             .Position(CutLength, Quarry.CutCamera + new Vector3(-2f, 1.5f, -3f));
 
-        var runFrom = Quarry.Pump + new Vector3(-1f, 0.05f, -3f);
-        var runTo = Quarry.Pump + new Vector3(-6f, 0.05f, -11f);
+        var runFrom = Quarry.Pump + new Vector3(-2f, 0.05f, -3f);
+        var runTo = Quarry.Pump + new Vector3(-5f, 0.05f, -9f);
         var hero = level.Hero;
         var pumpDouble = HeroDouble.Build("PumpDouble", cut.Transform, runFrom, hero.Skin.Material!);
         pumpDouble.SetActive(false);
@@ -106,6 +106,10 @@ public static class MissionQuarry
         var start = events.OnTimelineStart;
         start.Bind(cut, () => GameManager.Instance?.PlayerActive(false));
         start.Bind(pumpDouble, () => pumpDouble.SetActive(true));
+
+        // The last part's message would hide the blast.
+        var box = level.Hud.Hud.DialougeBox!;
+        start.Bind(box, () => box.GetComponent<Animator>()?.SetBool("up", false));
         var end = events.OnTimelineEnd;
         end.Bind(cut, () => GameManager.Instance?.TimeScale(1f));
         end.Bind(cut, () => GameManager.Instance?.PlayerActive(true));

@@ -20,21 +20,24 @@ public sealed class Quarry
     public const string TntText = "TNT! Keep your distance next time.";
     public const string PumpText = "Pump damaged!";
 
-    public static readonly Vector3 Start = new(33f, 0.05f, 44f);
-    public const float StartYaw = 15f;
+    public static readonly Vector3 Start = new(34f, 0.05f, 44f);
+    public const float StartYaw = 0f;
     public static readonly Vector3 CheckPoint = new(35f, 0.05f, 55f);
     public static readonly Vector3 Pump = new(35.5f, 0f, 68f);
-    public static readonly Vector3 CutCamera = new(27f, 5f, 57f);
+    public static readonly Vector3 CutCamera = new(25f, 6f, 53f);
+
+    /// <summary>The parts' strike zones reach out in front of them, so a walk along the row passes through each.</summary>
+    public const float ZoneZ = 67f;
 
     /// <summary>The crates fill the mouth of the quarry, so one has to go up before the hero gets in.</summary>
     public static readonly Vector3[] Tnt = [new(32f, 0.6f, 50f), new(34f, 0.6f, 50f), new(36f, 0.6f, 50f), new(38f, 0.6f, 50f)];
 
     public static readonly (string Name, Vector3 At, PrimitiveShape Shape, Vector3 Size)[] Parts =
     [
-        ("PumpTank", new(29.5f, 1.2f, 69f), PrimitiveShape.Cylinder, new(2.2f, 1.2f, 2.2f)),
-        ("PumpColumn", new(33.5f, 1.1f, 67.5f), PrimitiveShape.Box, new(1f, 2.2f, 0.8f)),
-        ("PumpBarrels", new(37.5f, 0.7f, 68.5f), PrimitiveShape.Cylinder, new(1.4f, 0.7f, 1.4f)),
-        ("PumpGenerator", new(41.5f, 0.7f, 67.5f), PrimitiveShape.Box, new(1.8f, 1.4f, 1.3f)),
+        ("PumpTank", new(29f, 1.2f, 69.5f), PrimitiveShape.Cylinder, new(2.2f, 1.2f, 2.2f)),
+        ("PumpColumn", new(33f, 1.1f, 68.5f), PrimitiveShape.Box, new(1f, 2.2f, 0.8f)),
+        ("PumpBarrels", new(37f, 0.7f, 69f), PrimitiveShape.Cylinder, new(1.4f, 0.7f, 1.4f)),
+        ("PumpGenerator", new(41f, 0.7f, 68.5f), PrimitiveShape.Box, new(1.8f, 1.4f, 1.3f)),
     ];
 
     public OnAttackTNT[] Crates = [];
@@ -96,9 +99,10 @@ public sealed class Quarry
         q.CheckPointMark = Point(place, "CP2", CheckPoint, 0f);
         q.Crates = new OnAttackTNT[Tnt.Length];
         var blast = Blast(p, "TntBlast", Color.FromBytes(255, 140, 40), push: true);
+        var red = new Material("tnt", Color.FromBytes(196, 40, 32));
         for (var i = 0; i < Tnt.Length; i++)
         {
-            q.Crates[i] = Crate(place, i, Tnt[i], blast);
+            q.Crates[i] = Crate(place, i, Tnt[i], blast, red);
         }
 
         Station(place, p, q);
@@ -113,25 +117,20 @@ public sealed class Quarry
         return go.Transform;
     }
 
-    /// <summary>A red TNT crate with a fuse: solid until it goes up, then its pieces fly and it lets the hero through.</summary>
-    private static OnAttackTNT Crate(Transform parent, int index, Vector3 at, Template blast)
+    /// <summary>A red TNT crate: solid until it goes up, then its pieces fly and it lets the hero through.</summary>
+    private static OnAttackTNT Crate(Transform parent, int index, Vector3 at, Template blast, Material red)
     {
-        var red = new Material("tnt", Color.FromBytes(196, 40, 32));
-        var crate = Shapes.Make("TNT" + index, parent, PrimitiveShape.Box, red, at, new Vector3(1.9f, 1.2f, 1.6f), isStatic: false);
+        var size = new Vector3(1.9f, 1.2f, 1.6f);
+        var crate = Shapes.Make("TNT" + index, parent, PrimitiveShape.Box, red, at, size, isStatic: false);
         crate.AddComponent<MeshCollider>();
         crate.AddComponent<RopeCollider>();
         crate.AddComponent<RigidBody>().IsKinematic = true;
-        var band = Shapes.Make("Band", crate.Transform, PrimitiveShape.Box, new Material("tnt band", Color.FromBytes(240, 220, 180)), Vector3.Zero, Vector3.One, isStatic: false);
-        band.Transform.LocalPosition = Vector3.Zero;
-        band.Transform.LocalScale = new Vector3(1.02f, 0.3f, 1.02f);
-        var fuse = Shapes.Make("Fuse", crate.Transform, PrimitiveShape.Cylinder, new Material("fuse", Color.FromBytes(40, 36, 30)), Vector3.Zero, Vector3.One, isStatic: false);
-        fuse.Transform.LocalPosition = new Vector3(0.25f, 0.62f, 0f);
-        fuse.Transform.LocalScale = new Vector3(0.05f, 0.15f, 0.05f);
 
+        // Sized in the world, narrower than the crate, so a strike sets off one crate only.
         var zone = new GameObject("AttackZone", crate.Transform) { Layer = 2 };
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.45f, 2f, 2.8f);
+        trigger.Size = new Vector3(1.6f / size.X, 2f / size.Y, 2.8f / size.Z);
         var tnt = zone.AddComponent<OnAttackTNT>();
         tnt.Dialouge = TntText;
         tnt.destroyedPrefab = blast;
@@ -157,11 +156,11 @@ public sealed class Quarry
             var (name, at, shape, size) = Parts[i];
             var part = Shapes.Make(name, station, shape, paint[i], at, size, isStatic: false, solid: true);
             var zone = new GameObject("AttackZone", station) { Layer = 2 };
-            zone.Transform.Position = new Vector3(at.X, 1f, at.Z);
+            zone.Transform.Position = new Vector3(at.X, 1f, ZoneZ);
             zone.Transform.SetParent(part.Transform, keepWorld: true);
             var trigger = zone.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
-            trigger.Size = new Vector3(3.2f, 2f, 3.4f);
+            trigger.Size = new Vector3(3.2f, 2f, 4.4f);
 
             // Sized in the world: the part's own scale must not stretch the zone.
             zone.Transform.LocalScale = new Vector3(1f / size.X, 1f / size.Y, 1f / size.Z);
