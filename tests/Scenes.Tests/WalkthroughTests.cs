@@ -14,6 +14,8 @@ public sealed class WalkthroughTests
 
         // The farm's cutscene skipped as soon as the screen has cleared: the walk after it plays the same.
         { "mission1-farm-fire.txt", "150 press Skip", 1, 1, 25, 2, 2 },
+        { "mission2-quarry.txt", "", 2, 2, 0, 3, 3 },
+        { "mission3-wolf.txt", "", 3, 3, 0, 4, 3 },
     };
 
     [Theory]

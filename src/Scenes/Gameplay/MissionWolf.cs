@@ -63,7 +63,7 @@ public static class MissionWolf
         var gatesAt = River.DenEntrance(0f);
         var gates = BattleBuilder.Gates(story, root, "ArenaGates", gatesAt, River.DenMouth, 2f * River.DenRadius * MathF.Sin(MathF.PI / 8f) + 0.3f, level.Palette);
 
-        var fight = zoneObject.AddComponent<fighting>();
+        var fight = new GameObject("WolfFight", root).AddComponent<fighting>();
         BattleBuilder.Battle(story, zone, gates);
         var wolfObject = wolf.Root;
         zone.OnTriggerEnterEvent.Bind(wolfObject, () => wolfObject.SetActive(true));

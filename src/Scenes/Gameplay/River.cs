@@ -24,10 +24,11 @@ public sealed class River
     public const float WaterX = -40.5f;
     public const float Width = 7f;
     public const float RaftZ = 8f;
+    public const float DeckLength = 3.9f;
     public static readonly Vector3 RaftNear = new(-38.55f, 0f, RaftZ);
     public static readonly Vector3 RaftFar = new(-42.45f, 0f, RaftZ);
 
-    public static readonly Vector3 Start = new(-31f, 0.05f, 5f);
+    public static readonly Vector3 Start = new(-32f, 0.05f, 8f);
     public const float StartYaw = 270f;
     public static readonly Vector3 CheckPoint = new(-47f, 0.05f, 8f);
     public const float CheckPointYaw = 225f;
@@ -107,16 +108,16 @@ public sealed class River
         var surface = Shapes.Make("River", parent, PrimitiveShape.Box, water, new Vector3(WaterX, 0.03f, 10f), new Vector3(Width, 0.02f, LevelLayout.Size), isStatic: false);
         surface.AddComponent<Waterfall>().speed = FlowSpeed;
 
-        // Below the raft's deck, so only feet in the water touch it.
+        // Whoever stands in it and is not riding the raft (its child) is put back on the bank.
         var wet = new GameObject("RiverWater", parent) { Layer = 2 };
-        wet.Transform.Position = new Vector3(WaterX, -0.14f, 10f);
+        wet.Transform.Position = new Vector3(WaterX, 0f, 10f);
         var box = wet.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(Width, 0.34f, LevelLayout.Size);
+        box.Size = new Vector3(Width, 0.6f, LevelLayout.Size);
         var relay = wet.AddComponent<TriggerEvents>();
-        relay.OnTriggerEnterEvent.Bind(wet, () =>
+        relay.OnTriggerStayEvent.Bind(wet, () =>
         {
-            if (GameManager.Instance?.Player is { } hero && hero.Is())
+            if (GameManager.Instance?.Player is { } hero && hero.Is() && hero.Parent is null)
             {
                 var at = hero.Position;
                 var bank = at.X < WaterX ? WaterX - (Width / 2f) - 1.2f : WaterX + (Width / 2f) + 1.2f;
@@ -162,19 +163,20 @@ public sealed class River
         raft.Transform.Position = RaftNear;
         raft.AddComponent<RigidBody>().IsKinematic = true;
         var deck = raft.AddComponent<BoxCollider>();
-        deck.Center = new Vector3(0f, -0.02f, 0f);
-        deck.Size = new Vector3(3f, 0.2f, 3f);
-        for (var i = 0; i < 5; i++)
+        // A hand's breadth above the ground and reaching over both banks, so it is stepped on, not climbed.
+        deck.Center = new Vector3(0f, -0.07f, 0f);
+        deck.Size = new Vector3(DeckLength, 0.2f, 3f);
+        for (var i = 0; i < 6; i++)
         {
-            var log = Shapes.Make("Log", raft.Transform, PrimitiveShape.Cylinder, p.Trunk, Vector3.Zero, new Vector3(0.58f, 1.5f, 0.58f), isStatic: false);
-            log.Transform.LocalPosition = new Vector3(-1.2f + (i * 0.6f), -0.05f, 0f);
+            var log = Shapes.Make("Log", raft.Transform, PrimitiveShape.Cylinder, p.Trunk, Vector3.Zero, new Vector3(0.6f, 1.5f, 0.6f), isStatic: false);
+            log.Transform.LocalPosition = new Vector3(-1.625f + (i * 0.65f), -0.2f, 0f);
             log.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         }
 
         for (var i = -1; i <= 1; i += 2)
         {
-            var plank = Shapes.Make("Plank", raft.Transform, PrimitiveShape.Box, p.Wood, Vector3.Zero, new Vector3(3.1f, 0.06f, 0.35f), isStatic: false);
-            plank.Transform.LocalPosition = new Vector3(0f, 0.26f, i * 1f);
+            var plank = Shapes.Make("Plank", raft.Transform, PrimitiveShape.Box, p.Wood, Vector3.Zero, new Vector3(DeckLength, 0.05f, 0.35f), isStatic: false);
+            plank.Transform.LocalPosition = new Vector3(0f, 0.11f, i * 1f);
         }
 
         var pole = Shapes.Make("RaftPole", raft.Transform, PrimitiveShape.Cylinder, p.Wood, Vector3.Zero, new Vector3(0.08f, 1.1f, 0.08f), isStatic: false);
@@ -193,7 +195,7 @@ public sealed class River
         zone.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2.4f, 1.5f, 2.6f);
+        trigger.Size = new Vector3(DeckLength - 0.5f, 1.5f, 2.6f);
         r.Deck = zone.AddComponent<MakeChildEvent>();
 
         // Whichever side it waits at, stepping on takes it to the other.
