@@ -40,4 +40,61 @@ public sealed class WalkthroughTests
         Assert.Equal(activityAfter, store.GetInt("Activity"));
         Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "no complete panel");
     }
+
+    public static TheoryData<string, int, int, bool, int> Retries => new()
+    {
+        // script, the stored mission (also the highest unlocked), the frame its failed panel is up by,
+        // whether that panel's Respawn can be pressed, then "Unlock_level" after.
+        { "mission2-quarry-timeout.txt", 2, 5480, false, 3 },
+        { "mission3-wolf-lost.txt", 3, 2660, true, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Retries))]
+    public void A_failed_mission_is_tried_again_and_completed(string script, int mission, int failedBy, bool respawnable, int unlockedAfter)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        store.SetInt("Activity", mission);
+        store.SetInt("Unlock_level", mission);
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
+
+        host.Step(failedBy);
+        Assert.True(GameObject.Find("MissionFailedPanel")?.ActiveInHierarchy, "no failed panel");
+        Assert.Equal(respawnable, GameObject.Find("RespawnBtn")!.GetComponent<Platform.UI.Button>()!.Interactable);
+        Assert.Equal(mission, store.GetInt("Unlock_level"));
+
+        host.Run();
+        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        Assert.Equal(unlockedAfter, store.GetInt("Unlock_level"));
+        Assert.Equal(3, store.GetInt("Activity"));
+        Assert.Equal(0, store.GetInt("coins"));
+        Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "no complete panel");
+    }
+
+    [Fact]
+    public void A_respawn_in_the_wolf_s_den_starts_the_fight_over_from_the_far_landing()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        store.SetInt("Activity", 3);
+        store.SetInt("Unlock_level", 3);
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "mission3-wolf-lost.txt"));
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
+        host.Step(2660);
+        var gates = GameObject.Find("ArenaGates")!.GetComponent<Platform.Tweens.SceneTween>()!;
+        Assert.True(gates.Progress > 0.99f, "the gates were not shut for the fight");
+
+        host.Step(2700 - 2660);
+        var hero = GameObject.FindWithTag("Player")!;
+        Assert.InRange(System.Numerics.Vector3.Distance(hero.Transform.Position, Gameplay.River.CheckPoint), 0f, 0.2f);
+        Assert.Equal(100f, global::Game.combat.PlayerHealth.instacne!.currentHealth);
+        var wolf = GameObject.Find("Wolf")!;
+        Assert.InRange(System.Numerics.Vector3.Distance(wolf.Transform.Position, Gameplay.River.WolfStart), 0f, 0.2f);
+        Assert.Equal(Actors.Wolf.Health, wolf.GetComponent<Platform.Characters.NpcAgent>()!.CurrentHealth);
+        Assert.True(GameObject.Find("WolfZone")!.ActiveSelf, "the fight zone is not armed again");
+        host.Step(60);
+        Assert.True(gates.Progress < 0.01f, "the gates did not open again");
+    }
 }
