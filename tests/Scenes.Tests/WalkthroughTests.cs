@@ -31,7 +31,7 @@ public sealed class WalkthroughTests
         }
 
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script)) + extra + "\n";
-        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
         host.Run();
 
         Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
@@ -58,7 +58,7 @@ public sealed class WalkthroughTests
         store.SetInt("Activity", mission);
         store.SetInt("Unlock_level", mission);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
-        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
 
         host.Step(failedBy);
         Assert.True(GameObject.Find("MissionFailedPanel")?.ActiveInHierarchy, "no failed panel");
@@ -81,7 +81,7 @@ public sealed class WalkthroughTests
         store.SetInt("Activity", 3);
         store.SetInt("Unlock_level", 3);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "mission3-wolf-lost.txt"));
-        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
         host.Step(2660);
         var gates = GameObject.Find("ArenaGates")!.GetComponent<Platform.Tweens.SceneTween>()!;
         Assert.True(gates.Progress > 0.99f, "the gates were not shut for the fight");

@@ -41,7 +41,7 @@ public sealed class Wolf
         var box = root.AddComponent<BoxCollider>();
         // Taller than the wolf: the hero's strike goes out at head height.
         box.Center = new Vector3(0f, 0.8f, 0.1f);
-        box.Size = new Vector3(0.7f, 1.6f, 1.6f);
+        box.Size = new Vector3(0.9f, 1.6f, 1.6f);
         root.AddComponent<RopeCollider>();
         w.Animator = root.AddComponent<Animator>();
         w.Animator.Controller = Controller();

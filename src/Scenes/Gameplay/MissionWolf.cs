@@ -49,7 +49,7 @@ public static class MissionWolf
         cp.OnTriggerEnterEvent.Bind(checkPoints, () => checkPoints.CheckPointReached(true));
         cp.OnTriggerEnterEvent.Bind(cp, () => cp.GameObject.SetActive(false));
 
-        var wolf = Actors.Wolf.Build(root, River.WolfStart, 40f);
+        var wolf = Actors.Wolf.Build(root, River.WolfStart, 0f);
         wolf.Root.SetActive(false);
 
         // The fight zone just inside the den's gap, the gates across it.

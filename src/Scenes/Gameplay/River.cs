@@ -42,7 +42,7 @@ public sealed class River
 
     /// <summary>The side of the den's fence left open: toward the far landing.</summary>
     public const float DenMouth = 22.5f;
-    public static readonly Vector3 WolfStart = new(-54.5f, 0f, -9f);
+    public static readonly Vector3 WolfStart = new(-51.8f, 0f, -10.5f);
 
     public GameObject Raft = null!;
     public SceneTween RaftRide = null!;
@@ -70,7 +70,7 @@ public sealed class River
         Water(place, p);
         Banks(place, p);
         r.CheckPointMark = Point(place, "CP3", CheckPoint, CheckPointYaw);
-        r.WolfStartPoint = Point(place, "WolfStart", WolfStart, 40f);
+        r.WolfStartPoint = Point(place, "WolfStart", WolfStart, 0f);
         RaftAndLandings(place, p, r);
 
         var zone = new GameObject("CP3Zone", place) { Layer = 2 };
