@@ -28,9 +28,9 @@ public static class MissionWolf
 
     public static readonly string[] Sentences =
     [
-        "Thank goodness you made it over! A wolf has been after my sheep all week.",
-        "It lairs in the old den in the forest, just south of here. Follow the path past my hut.",
-        "Drive it off for good and my flock can graze in peace. Mind its teeth!",
+        "Thank goodness you made it over!\nA wolf has been after my sheep all week.",
+        "It lairs in the old den just south of here,\npast the landing, behind the fence.",
+        "Drive it off for good and my flock\ncan graze in peace. Mind its teeth!",
     ];
 
     /// <summary>What the check point record of the mission needs.</summary>
@@ -175,11 +175,13 @@ public static class MissionWolf
 
         var events = CutsceneBuilder.Cut(story, cut, timeline);
 
-        // The cut moves the wolf itself: its agent and navigation rest meanwhile.
+        // The cut moves the wolf itself: its agent and navigation rest meanwhile, and a last strike that
+        // took it to 0 does not leave it lying there.
         var agent = wolf.Agent;
         events.OnTimelineStart.Bind(agent, () =>
         {
             agent.Enabled = false;
+            animator.SetBool("Death", false);
             if (agent.GameObject.GetComponent<NavMeshAgent>() is { } nav)
             {
                 nav.Enabled = false;
