@@ -97,4 +97,48 @@ public sealed class WalkthroughTests
         host.Step(60);
         Assert.True(gates.Progress < 0.01f, "the gates did not open again");
     }
+
+    [Fact]
+    public void The_hero_stays_on_the_den_floor_through_a_finisher_that_follows_a_strike_at_once()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        store.SetInt("Activity", 3);
+        store.SetInt("Unlock_level", 3);
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "mission3-wolf.txt"));
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
+
+        // The last strike lands 0.7 s after the press, the cut starts with it, and the strike's own
+        // hand-back to physics is due 0.3 s into the cut.
+        host.Step(2300);
+        Assert.False(GameObject.Find("WolfFinisherCut")?.ActiveSelf ?? false, "the finisher is still playing");
+        var hero = GameObject.FindWithTag("Player")!;
+        Assert.InRange(hero.Transform.Position.Y, -0.1f, 0.2f);
+    }
+
+    [Fact]
+    public void A_fall_to_the_quarry_s_tnt_is_retried_from_the_check_point_past_it()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        store.SetInt("Activity", 2);
+        store.SetInt("Unlock_level", 2);
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "mission2-quarry.txt"));
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
+        host.Step(130);
+        global::Game.combat.PlayerHealth.instacne!.currentHealth = 8f;
+
+        // The blast at 0.5 s takes the last 8; the failed panel follows 3.5 s later, with Respawn.
+        host.Step(170 + 220 - 130);
+        Assert.True(GameObject.Find("MissionFailedPanel")?.ActiveInHierarchy, "no failed panel");
+        var respawn = GameObject.Find("RespawnBtn")!.GetComponent<Platform.UI.Button>()!;
+        Assert.True(respawn.Interactable);
+        respawn.OnClick.Invoke();
+        host.Step(2);
+
+        var hero = GameObject.FindWithTag("Player")!;
+        Assert.InRange(System.Numerics.Vector3.Distance(hero.Transform.Position, Gameplay.Quarry.CheckPoint), 0f, 0.2f);
+        Assert.Equal(100f, global::Game.combat.PlayerHealth.instacne!.currentHealth);
+        Assert.True(GameObject.Find("TimerText")?.ActiveInHierarchy, "the countdown went with the fall");
+    }
 }
