@@ -52,6 +52,16 @@ public static class MissionWolf
         var wolf = Actors.Wolf.Build(root, River.WolfStart, 0f);
         wolf.Root.SetActive(false);
 
+        // The fight cue reads the wolf's health through the hub.
+        var wolfAt = wolf.Root.Transform;
+        mission.OnInit.Bind(mission, () =>
+        {
+            if (GameManager.Instance is { } hub)
+            {
+                hub.EnemyWolf = wolfAt;
+            }
+        });
+
         // The fight zone just inside the den's gap, the gates across it.
         var zoneObject = new GameObject("WolfZone", root) { Layer = 2 };
         zoneObject.Transform.Position = River.DenEntrance(2.2f) + new Vector3(0f, 1f, 0f);
@@ -67,13 +77,6 @@ public static class MissionWolf
         BattleBuilder.Battle(story, zone, gates);
         var wolfObject = wolf.Root;
         zone.OnTriggerEnterEvent.Bind(wolfObject, () => wolfObject.SetActive(true));
-        zone.OnTriggerEnterEvent.Bind(wolfObject, () =>
-        {
-            if (GameManager.Instance is { } hub)
-            {
-                hub.EnemyWolf = wolfObject.Transform;
-            }
-        });
         zone.OnTriggerEnterEvent.Bind(fight, () => fight.WolfFighting(true));
 
         Talk(level, mission, zoneObject);
