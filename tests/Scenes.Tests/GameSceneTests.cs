@@ -9,8 +9,8 @@ public sealed class GameSceneTests
 {
     /// <summary>
     /// Fields left empty on purpose: the boss comes with a later mission and the wolf is handed to the hub
-    /// when its mission starts; the
-    /// rest are set by the game while it plays (targets, pending loads) or never used by any step.
+    /// when its mission starts; the rest are set by the game while it plays (targets, pending loads) or
+    /// never used by any step.
     /// </summary>
     private static readonly HashSet<string> LeftEmpty =
     [
