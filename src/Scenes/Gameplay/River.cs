@@ -52,6 +52,37 @@ public sealed class River
     public Transform WolfStartPoint = null!;
     public Transform[] Flock = [];
 
+    /// <summary>True while <paramref name="hero"/> rides the raft: its child, and over its deck.</summary>
+    public bool Carries(Transform hero)
+    {
+        if (hero.Parent is null || Raft is null || !Raft.Is())
+        {
+            return false;
+        }
+
+        var d = hero.Position - Raft.Transform.Position;
+        return MathF.Abs(d.X) < DeckLength / 2f && MathF.Abs(d.Z) < 1.5f;
+    }
+
+    /// <summary>Sends the raft to the near bank (east) or the far one, turning it round if it is heading away.</summary>
+    public void Fetch(bool toNear)
+    {
+        var ride = RaftRide;
+        if (ride is null || !ride.Is())
+        {
+            return;
+        }
+
+        if (toNear && ride.Progress > 0f && !ride.IsPlayingBackwards)
+        {
+            ride.PlayBackwards();
+        }
+        else if (!toNear && ride.Progress < 1f && (!ride.IsPlaying || ride.IsPlayingBackwards))
+        {
+            ride.Play();
+        }
+    }
+
     /// <summary>The point just inside the den's gap, where the fight zone waits.</summary>
     public static Vector3 DenEntrance(float inset) => Den + (Toward(DenMouth) * (DenRadius * MathF.Cos(MathF.PI / 8f) - inset));
 
@@ -67,7 +98,7 @@ public sealed class River
         // The path from the square's west edge to the landing.
         Shapes.Make("RiverPath", place, PrimitiveShape.Box, p.Path, new Vector3(-23.5f, 0.02f, 4f), new Vector3(25f, 0.04f, 3f));
         Shapes.Make("LandingPath", place, PrimitiveShape.Box, p.Path, new Vector3(-35.5f, 0.02f, 6f), new Vector3(3.5f, 0.04f, 6f));
-        Water(place, p);
+        Water(place, p, r);
         Banks(place, p);
         r.CheckPointMark = Point(place, "CP3", CheckPoint, CheckPointYaw);
         r.WolfStartPoint = Point(place, "WolfStart", WolfStart, 0f);
@@ -102,27 +133,38 @@ public sealed class River
     }
 
     /// <summary>The flowing water, and under it the zone that puts a wader back on the bank they came from.</summary>
-    private static void Water(Transform parent, Palette p)
+    private static void Water(Transform parent, Palette p, River r)
     {
         var water = new Material(p.Water) { Name = "river", MainTexture = new Texture("ripples") };
         var surface = Shapes.Make("River", parent, PrimitiveShape.Box, water, new Vector3(WaterX, 0.03f, 10f), new Vector3(Width, 0.02f, LevelLayout.Size), isStatic: false);
         surface.AddComponent<Waterfall>().speed = FlowSpeed;
 
-        // Whoever stands in it and is not riding the raft (its child) is put back on the bank.
+        // Whoever stands in it and is not riding the raft is put back on the bank.
         var wet = new GameObject("RiverWater", parent) { Layer = 2 };
         wet.Transform.Position = new Vector3(WaterX, 0f, 10f);
         var box = wet.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(Width, 0.6f, LevelLayout.Size);
         var relay = wet.AddComponent<TriggerEvents>();
+
+        // Back to the bank the hero came in from, so stepping off the raft half way over gains nothing.
+        var fromEast = true;
+        relay.OnTriggerEnterEvent.Bind(wet, () =>
+        {
+            if (GameManager.Instance?.Player is { } hero && hero.Is())
+            {
+                fromEast = hero.Position.X > WaterX;
+            }
+        });
         relay.OnTriggerStayEvent.Bind(wet, () =>
         {
-            if (GameManager.Instance?.Player is { } hero && hero.Is() && hero.Parent is null)
+            if (GameManager.Instance?.Player is { } hero && hero.Is() && !r.Carries(hero))
             {
                 var at = hero.Position;
-                var bank = at.X < WaterX ? WaterX - (Width / 2f) - 1.2f : WaterX + (Width / 2f) + 1.2f;
+                var bank = fromEast ? WaterX + (Width / 2f) + 1.2f : WaterX - (Width / 2f) - 1.2f;
                 hero.Position = new Vector3(bank, 0.1f, at.Z);
                 AudioManager.instance?.PlaySound("water");
+                r.Fetch(fromEast);
             }
         });
     }
