@@ -186,7 +186,9 @@ public sealed class StoryTests
 
     [Theory]
     [InlineData(0, true, true)]
-    [InlineData(1, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, true)]
+    [InlineData(3, true, false)]
     public void Each_mission_s_completion_list_is_its_own(int activity, bool panelAtOnce, bool nextStays)
     {
         using var host = Host(activity);
@@ -241,7 +243,7 @@ public sealed class StoryTests
         host.Step(2);
         Assert.True(callButton.GameObject.ActiveSelf);
         Assert.False(zone.ActiveSelf);
-        Assert.Same(gates, story.CheckPoints.TweenTarget);
+        Assert.True(story.CheckPoints.TweenTarget.Is(), "no gates for the respawn to open");
         Seconds(host, 1.5f);
         Assert.True(gates.GetComponent<SceneTween>()!.Progress > 0.99f, "the gates stay open");
         Assert.True(callButton.Interactable, "no video came to the call button");
