@@ -23,6 +23,9 @@ public static class Gunman
     /// <summary>His shots leave from his feet: a hair above the ground, so they run over it, not along its face.</summary>
     public const float FeetUp = 0.03f;
 
+    /// <summary>Animator flag of the hands-up pose he takes once disarmed.</summary>
+    public const string Surrender = "surrender";
+
     public static EnemyOldMan Build(string name, Transform? parent, Vector3 at, Vector3[] stayPoints, Vector3[] missPoints)
     {
         var go = new GameObject(name, parent);
@@ -63,10 +66,10 @@ public static class Gunman
         return gunman;
     }
 
-    /// <summary>Idle, run and an aim held while "shoot" is set; "idle" is the state the loop's stop jumps to.</summary>
+    /// <summary>Idle, run, an aim held while "shoot" is set and hands up; "idle" is the state the loop's stop jumps to.</summary>
     private static AnimatorController Controller()
     {
-        var c = new AnimatorController("OldMan").AddBool("run").AddBool("shoot");
+        var c = new AnimatorController("OldMan").AddBool("run").AddBool("shoot").AddBool(Surrender);
         var layer = c.BaseLayer;
         var idle = layer.AddState("idle", HumanoidClips.Clip("Idle", Height));
         var run = layer.AddState("run", HumanoidClips.Clip("Run", Height));
@@ -82,6 +85,13 @@ public static class Gunman
         run.AddTransition(idle).When("run", false).Fade(0.15f);
         shoot.AddTransition(run).When("shoot", false).When("run").Fade(0.15f);
         shoot.AddTransition(idle).When("shoot", false).When("run", false).Fade(0.15f);
+        var hands = new AnimationClip(Surrender, loop: true, relativeToRest: true)
+            .Rotation("ArmR", (0f, new Vector3(-165f, 0f, -15f)), (1f, new Vector3(-170f, 0f, -18f)), (2f, new Vector3(-165f, 0f, -15f)))
+            .Rotation("ArmL", (0f, new Vector3(-165f, 0f, 15f)), (1f, new Vector3(-170f, 0f, 18f)), (2f, new Vector3(-165f, 0f, 15f)))
+            .Rotation("Head", (0f, new Vector3(12f, 0f, 0f)), (2f, new Vector3(12f, 0f, 0f)));
+        var surrender = layer.AddState(Surrender, hands);
+        layer.AddAnyStateTransition(surrender).When(Surrender).Fade(0.25f);
+        surrender.AddTransition(idle).When(Surrender, false).Fade(0.2f);
         return c;
     }
 

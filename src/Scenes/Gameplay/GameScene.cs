@@ -90,6 +90,9 @@ public static class GameScene
         environment.SetActive(false);
         hub.Envirnment = environment.Transform;
         Village.Build(environment.Transform, palette, new Random(7));
+        Orchard.Build(environment.Transform, palette);
+        Arena.Build(environment.Transform, palette);
+        Mine.Build(environment.Transform, palette);
         var walkable = new GameObject("Walkable", environment.Transform).AddComponent<WalkableSurface>();
         walkable.Min = new Vector3(-60f, 0f, -50f);
         walkable.Max = new Vector3(60f, 0f, 75f);

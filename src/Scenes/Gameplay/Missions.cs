@@ -37,6 +37,7 @@ public static class Missions
             records[i] = new CheckPointData { RespawnPoint = point };
         }
 
+        LaterMissions.Build(level, records);
         checkPoints._ChechPoints = records;
         var hud = level.Hud;
         hud.Respawn.OnClick.Bind(checkPoints, checkPoints.ReSpawnPlayer);
