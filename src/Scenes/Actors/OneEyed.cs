@@ -35,9 +35,9 @@ public sealed class OneEyed
         m.Root.Tag = "Respawn";
         var npc = m.Agent;
         npc.StartingHealth = 20;
-        npc.CurrentDamage = 5;
+        npc.CurrentDamage = 3;
         npc.AttackDistance = 1.3f;
-        npc.AttackInterval = 1.4f;
+        npc.AttackInterval = 2f;
         npc.SightDistance = 18f;
         m.Agent.Navigation.Speed = 3.2f;
         return m;
@@ -49,9 +49,9 @@ public sealed class OneEyed
         var m = Build(name, parent, at, yaw, BossHeight, look, boss: true);
         m.Root.Tag = "Enemy";
         var npc = m.Agent;
-        npc.StartingHealth = 120;
-        npc.CurrentDamage = 9;
-        npc.AttackInterval = 2.4f;
+        npc.StartingHealth = 50;
+        npc.CurrentDamage = 6;
+        npc.AttackInterval = 2.6f;
         npc.HitDelay = 0.8f;
         npc.HitReactionTime = 0.25f;
         npc.SightDistance = 40f;

@@ -81,19 +81,32 @@ public static class MissionGunman
 
         var cut = DisarmCut(level, root, gunman);
         disarm.OnTriggerEvent.Bind(cut.GameObject, () => cut.GameObject.SetActive(true));
+
+        // Disarmed, he stops where he stands rather than running on with his hands up.
+        cut.OnTimelineStart.Bind(gunman, () => gunman.Agent?.ResetPath());
         var gunshot = hud.GunshotHealth;
         var end = cut.OnTimelineEnd;
         end.Bind(win, win.BattleWon);
         end.Bind(gunshot, () => gunshot.SetActive(false));
         end.Bind(mission, () => mission.ActivityComplete(2f));
 
-        var caption = hud.ActionBtn.GetComponentInChildren<Label>();
+        var caption = hud.ActionBtn.GetComponentInChildren<Label>(includeInactive: true);
         mission.OnInit.Bind(gunshot, () => gunshot.SetActive(true));
         mission.OnInit.Bind(talk.Zone, () => talk.Zone.SetActive(true));
         if (caption is not null)
         {
             mission.OnInit.Bind(caption, () => caption.Text = DisarmLabel);
         }
+
+        // Shot down, the hero is switched off: nobody is left to shoot at.
+        var down = new GameObject("ShotDown", level.Hero.Root.Transform).AddComponent<EventTriggers>();
+        down.OnDisableEvents.Bind(gunman, () =>
+        {
+            if (gunman.GameObject.ActiveInHierarchy)
+            {
+                gunman.DisableShooting();
+            }
+        });
 
         talk.Ended.Bind(gunman, gunman.IntShoting);
         talk.Ended.Bind(bale, bale.BattleSound);

@@ -1,0 +1,66 @@
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.UI;
+
+namespace Scenes.Tests;
+
+/// <summary>The level's last three missions played from their input scripts as a player who picked them would, headless.</summary>
+public sealed class LaterMissionsWalkthroughTests
+{
+    // The killing shot's flinch sound asks the player's own source, which the fall has just switched off.
+    private const string ShotDownSound = "warning: Player/SoundSource: cannot play while switched off";
+
+    public static TheoryData<string, int, int> Missions => new()
+    {
+        // script, the mission picked, the mission stored to play next.
+        { "mission4-gunman.txt", 4, 5 },
+        { "mission5-minions.txt", 5, 6 },
+        { "mission6-boss.txt", 6, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_mission_plays_to_its_complete_panel_and_opens_the_next(string script, int mission, int next)
+    {
+        var (host, store) = Play(script, mission);
+        using (host)
+        {
+            Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+            Assert.Equal(mission + 1, store.GetInt("Unlock_level"));
+            Assert.Equal(next, store.GetInt("Activity"));
+            Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "no complete panel");
+            Assert.Null(GameObject.Find("MissionFailedPanel"));
+
+            // The last mission completes the level: nothing after it to go on to.
+            Assert.Equal(mission < 6, GameObject.Find("CompleteNextBtn") is not null);
+        }
+    }
+
+    [Fact]
+    public void The_gunman_wears_the_hero_down_and_the_mission_fails_without_a_respawn()
+    {
+        var (host, store) = Play("mission4-lost.txt", 4);
+        using (host)
+        {
+            Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal)
+                || (l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal) && l != ShotDownSound));
+            Assert.True(GameObject.Find("MissionFailedPanel")?.ActiveInHierarchy, "no failed panel");
+            Assert.False(GameObject.Find("RespawnBtn")!.GetComponent<Button>()!.Interactable, "a respawn is offered");
+            Assert.Null(GameObject.FindWithTag("Player"));
+            Assert.Equal(4, store.GetInt("Unlock_level"));
+            Assert.Equal(4, store.GetInt("Activity"));
+        }
+    }
+
+    private static (HeadlessHost Host, MemorySettingsStore Store) Play(string script, int mission)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        store.SetInt("Activity", mission);
+        store.SetInt("Unlock_level", mission);
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
+        var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
+        host.Run();
+        return (host, store);
+    }
+}
