@@ -18,6 +18,19 @@ public sealed class GameSceneTests
         "CheckPointData.NewStartTrigger", "CameraManager.Target", "UIManger.operation", "ObjOffWait.intrectableBtn", "SafeZone.SavingPerson",
         "GrapplingHook.Target", "GrapplingHook.ShootTarget", "GrapplingHook.HumanChild", "AttachToObjectScript.target",
         "TakeDamageRagdoll.Target", "projectile.Throughable", "projectile.cannonballInstance",
+        "EnemyOldMan.StayPoint", "EnemyOldMan.Target",
+        "ActionTrigger.TeleportPosition", "lookat.Ragdoll", "rewardedVideoCallFriend.rewardedAd", "ObjOffWaitCalling.intrectableBtn",
+
+        // The cool-down's reward component only marks it as the one that hands the call back.
+        "rewardedVideoCallFriend.rewardButton",
+
+        // The confetti graphics set themselves up when the complete panel first shows; they draw the texture, not a sprite.
+        "UIParticleSystem.particleTexture", "UIParticleSystem.particleSprite", "UIParticleSystem._transform",
+        "UIParticleSystem._particleSystem", "UIParticleSystem._particles", "UIParticleSystem._textureSheetAnimation",
+
+        // The quarry's countdown has no label of its own (the HUD's timer shows the time); a speaker's
+        // current cue is set when its first action starts.
+        "DelayTriggerEvent.TimerText", "HumanoidBehavior.CurrentTrigger",
     ];
 
     private static HeadlessHost Host(int guide)

@@ -10,6 +10,9 @@ public sealed class LaterMissionsWalkthroughTests
     // The killing shot's flinch sound asks the player's own source, which the fall has just switched off.
     private const string ShotDownSound = "warning: Player/SoundSource: cannot play while switched off";
 
+    // A strike pressed while a cutscene or a talk has the controls hidden is the player's, not the game's.
+    private const string ScriptLine = "warning: input script line ";
+
     public static TheoryData<string, int, int> Missions => new()
     {
         // script, the mission picked, the mission stored to play next.
@@ -25,7 +28,7 @@ public sealed class LaterMissionsWalkthroughTests
         var (host, store) = Play(script, mission);
         using (host)
         {
-            Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+            Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || GameWarning(l));
             Assert.Equal(mission + 1, store.GetInt("Unlock_level"));
             Assert.Equal(next, store.GetInt("Activity"));
             Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "no complete panel");
@@ -43,7 +46,7 @@ public sealed class LaterMissionsWalkthroughTests
         using (host)
         {
             Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal)
-                || (l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal) && l != ShotDownSound));
+                || (GameWarning(l) && l != ShotDownSound));
             Assert.True(GameObject.Find("MissionFailedPanel")?.ActiveInHierarchy, "no failed panel");
             Assert.False(GameObject.Find("RespawnBtn")!.GetComponent<Button>()!.Interactable, "a respawn is offered");
             Assert.Null(GameObject.FindWithTag("Player"));
@@ -51,6 +54,9 @@ public sealed class LaterMissionsWalkthroughTests
             Assert.Equal(4, store.GetInt("Activity"));
         }
     }
+
+    private static bool GameWarning(string line) =>
+        line.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal) && !line.StartsWith(ScriptLine, StringComparison.Ordinal);
 
     private static (HeadlessHost Host, MemorySettingsStore Store) Play(string script, int mission)
     {

@@ -6,16 +6,19 @@ namespace Scenes.Tests;
 /// <summary>Each mission played from its input script as a player would, headless.</summary>
 public sealed class WalkthroughTests
 {
-    public static TheoryData<string, int, int, int, int, int> Missions => new()
+    public static TheoryData<string, string, int, int, int, int, int> Missions => new()
     {
-        // script, stored "Activity" and "Unlock_level" before, then coins, "Unlock_level" and "Activity" after.
-        { "mission0-crates.txt", 0, 0, 20, 1, 1 },
-        { "mission1-farm-fire.txt", 1, 1, 25, 2, 1 },
+        // script, a line played on top of it, stored "Activity" and "Unlock_level" before, then coins, "Unlock_level" and "Activity" after.
+        { "mission0-crates.txt", "", 0, 0, 20, 1, 1 },
+        { "mission1-farm-fire.txt", "", 1, 1, 25, 2, 2 },
+
+        // The farm's cutscene skipped as soon as the screen has cleared: the walk after it plays the same.
+        { "mission1-farm-fire.txt", "150 press Skip", 1, 1, 25, 2, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Missions))]
-    public void A_mission_plays_to_its_complete_panel(string script, int activity, int unlocked, int coins, int unlockedAfter, int activityAfter)
+    public void A_mission_plays_to_its_complete_panel(string script, string extra, int activity, int unlocked, int coins, int unlockedAfter, int activityAfter)
     {
         var store = new MemorySettingsStore();
         if (activity > 0)
@@ -25,7 +28,7 @@ public sealed class WalkthroughTests
             store.SetInt("Unlock_level", unlocked);
         }
 
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script)) + extra + "\n";
         using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
         host.Run();
 

@@ -13,12 +13,15 @@ namespace Platform.Characters;
 /// a script that moves or turns the object (a respawn) is simply taken as the new start. While the body is
 /// kinematic (an attack, a knock-down) it leaves the body alone; while the animator's "Death" is set it
 /// takes no input. Jumps come from <see cref="Jump"/>; the action behaviour calls it on the game's "Jump".
+/// Standing on a kinematic body (a raft, a lift), it carries that body's motion: the body is simulated in
+/// world space, so being the platform's child alone would leave it behind.
 /// </summary>
 public sealed class MoveController : Component
 {
     private const float GroundedSpeed = 0.25f;
     private const int GroundedSteps = 3;
     private const float GroundReach = 0.15f;
+    private const float MaxCarryPerStep = 1f;
 
     private readonly RaycastHit[] groundHits = new RaycastHit[4];
     private readonly List<Collider> ownColliders = new();
@@ -28,6 +31,9 @@ public sealed class MoveController : Component
     private Animator? animator;
     private int quietSteps;
     private bool moving;
+    private Collider? ground;
+    private Transform? platform;
+    private Vector3 platformAt;
 
     /// <summary>Where the push comes from; the one on this object unless set.</summary>
     public MoveControllerInput? Input { get; set; }
@@ -139,6 +145,8 @@ public sealed class MoveController : Component
         var push = IsDead || Input is null ? Vector2.Zero : Input.Axis;
         var direction = Heading(push);
         var wanted = direction * (MoveSpeed * MathF.Min(1f, push.Length()));
+        var carried = PlatformVelocity();
+        wanted += carried;
         var horizontal = new Vector3(velocity.X, 0f, velocity.Z);
         var change = wanted - horizontal;
         var maxChange = Acceleration * Time.Delta;
@@ -149,7 +157,7 @@ public sealed class MoveController : Component
 
         horizontal += change;
         body.Velocity = new Vector3(horizontal.X, velocity.Y, horizontal.Z);
-        Speed = wanted.Length();
+        Speed = (wanted - carried).Length();
         SetWalking(Speed > 0.01f);
 
         if (direction != Vector3.Zero)
@@ -161,6 +169,7 @@ public sealed class MoveController : Component
 
     private bool ProbeGround(float verticalSpeed)
     {
+        ground = null;
         if (feet is null || !Live.Is(feet) || !feet.IsActiveAndEnabled || feet.IsTrigger)
         {
             feet = SolidCollider();
@@ -186,11 +195,42 @@ public sealed class MoveController : Component
             var other = groundHits[i].Collider;
             if (other.AttachedRigidBody != body && !other.Transform.IsChildOf(Transform))
             {
+                ground = other;
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The horizontal velocity of the kinematic body under the feet, from how far its transform moved since
+    /// the last step: the same move its body makes in the coming step. Zero off a platform and on the first
+    /// step on a new one.
+    /// </summary>
+    private Vector3 PlatformVelocity()
+    {
+        var under = grounded && ground is not null && Live.Is(ground) && ground.AttachedRigidBody is { IsKinematic: true } carrier
+            ? carrier.Transform
+            : null;
+        if (under is null || Time.Delta <= 0f)
+        {
+            platform = null;
+            return Vector3.Zero;
+        }
+
+        var at = under.Position;
+        var moved = platform == under ? at - platformAt : Vector3.Zero;
+
+        // A platform put somewhere else in one go is not a ride.
+        if (moved.LengthSquared() > MaxCarryPerStep * MaxCarryPerStep)
+        {
+            moved = Vector3.Zero;
+        }
+
+        platform = under;
+        platformAt = at;
+        return new Vector3(moved.X, 0f, moved.Z) / Time.Delta;
     }
 
     private Collider? SolidCollider()

@@ -29,13 +29,13 @@ public sealed class OneEyed
     public Transform Fist = null!;
 
     /// <summary>A minion: quick, weak, a few hits from the hero's fists.</summary>
-    public static OneEyed Minion(string name, Transform? parent, Vector3 at, float yaw, OneEyedLook look)
+    public static OneEyed Minion(string name, Transform? parent, Vector3 at, float yaw, OneEyedLook look, int health = 20, int damage = 3)
     {
         var m = Build(name, parent, at, yaw, MinionHeight, look, boss: false);
         m.Root.Tag = "Respawn";
         var npc = m.Agent;
-        npc.StartingHealth = 20;
-        npc.CurrentDamage = 3;
+        npc.StartingHealth = health;
+        npc.CurrentDamage = damage;
         npc.AttackDistance = 1.3f;
         npc.AttackInterval = 2f;
         npc.SightDistance = 18f;
@@ -49,7 +49,7 @@ public sealed class OneEyed
         var m = Build(name, parent, at, yaw, BossHeight, look, boss: true);
         m.Root.Tag = "Enemy";
         var npc = m.Agent;
-        npc.StartingHealth = 50;
+        npc.StartingHealth = 45;
         npc.CurrentDamage = 6;
         npc.AttackInterval = 2.6f;
         npc.HitDelay = 0.8f;

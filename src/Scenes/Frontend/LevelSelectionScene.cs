@@ -22,12 +22,15 @@ public static class LevelSelectionScene
     public const string Name = "NewLevelSelection";
 
     /// <summary>The missions of the gameplay scene, in their order there.</summary>
-    public static readonly string[] Missions = ["Bandit crates", "Farm fire"];
+    public static readonly string[] Missions = ["Bandit crates", "Farm fire", "Quarry sabotage", "Wolf trouble"];
 
     /// <summary>Coins per character, in the skins' order; the first is the free one.</summary>
     public static readonly int[] Prices = [0, 60, 120, 200, 300, 450, 650];
 
-    private static readonly Vector2 LevelSize = new(540f, 320f);
+    private static readonly Vector2 LevelSize = new(400f, 280f);
+
+    /// <summary>Level buttons per row; more missions go on a second row.</summary>
+    private const int PerRow = 4;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -74,11 +77,15 @@ public static class LevelSelectionScene
 
         var buttons = new GameObject[Missions.Length];
         var effects = new GameObject[Missions.Length];
-        var spacing = LevelSize.X + 80f;
+        var spacing = LevelSize.X + 50f;
+        var rows = (Missions.Length + PerRow - 1) / PerRow;
         for (var i = 0; i < Missions.Length; i++)
         {
-            var x = (i - ((Missions.Length - 1) / 2f)) * spacing;
-            var button = Showroom.Button("Level" + i, t, Ui.Centre, new Vector2(x, -20f), LevelSize, Missions[i], Showroom.Blue, 52f);
+            var row = i / PerRow;
+            var inRow = Math.Min(PerRow, Missions.Length - (row * PerRow));
+            var x = ((i % PerRow) - ((inRow - 1) / 2f)) * spacing;
+            var y = -20f + ((row - ((rows - 1) / 2f)) * (LevelSize.Y + 40f));
+            var button = Showroom.Button("Level" + i, t, Ui.Centre, new Vector2(x, y), LevelSize, Missions[i], Showroom.Blue, 46f);
             button.Interactable = false;
             var number = Ui.Text("Number", button.Transform, Ui.Top, new Vector2(0f, 60f), new Vector2(300f, 70f), "Mission " + (i + 1).ToString(CultureInfo.InvariantCulture), 36f);
             number.Color = new Color(1f, 1f, 1f, 0.8f);

@@ -16,7 +16,8 @@ public static class Confetti
 
     public static void Add(GameObject panel)
     {
-        var strip = Sprite.RoundedRect(8, 4, 1f);
+        // A paper strip across the middle of a square picture, so the square quads show strips.
+        var strip = Sprite.Generate(8, 8, static (x, y) => y is >= 2 and <= 5 ? Color.White : Color.Clear);
         strip.Name = "confetti";
         var texture = strip.ToTexture();
         foreach (var colour in Colours)

@@ -38,7 +38,7 @@ public static class FarmIntroCut
         timeline.Add(new TransformTrack(camObject.Transform, worldSpace: true))
             .Position(0, new Vector3(-8f, 13f, 12f))
             .Position(1.5, new Vector3(-8f, 13f, 12f))
-            .Position(timeline.Duration, new Vector3(-3f, 5f, 28f));
+            .Position(timeline.Duration, new Vector3(-6f, 4.5f, 30f));
 
         var farmer = new GameObject("Farmer", cut.Transform);
         farmer.Transform.Position = LevelLayout.Barn + new Vector3(0f, 0f, -4.5f);
@@ -68,7 +68,18 @@ public static class FarmIntroCut
         var events = CutsceneBuilder.CutFromList(story, cut, Cutscene.Level1, timeline);
         events.OnTimelineEnd.Bind(firstVillager, () => firstVillager.SetActive(true));
         mission.OnInit.Bind(cut, () => cut.SetActive(true));
+        CallsForHelp(level, firstVillager);
         return cut;
+    }
+
+    /// <summary>A moment after the villager shows, a cry and a "Help!" call-out that lowers itself.</summary>
+    private static void CallsForHelp(Level level, GameObject villager)
+    {
+        var banner = Banner.Build(level.Hud, "HelpBanner", "Help! We're trapped by the fire!", 3f);
+        var cry = villager.AddComponent<EventTriggersDelay>();
+        cry.EnableDelay = 1f;
+        cry.OnEnableEvent.Bind(banner, () => banner.SetActive(true));
+        cry.OnEnableEvent.Bind(villager, () => AudioManager.instance?.PlaySound("cry"));
     }
 
     /// <summary>Dark smoke rising off the barn roof.</summary>

@@ -48,6 +48,7 @@ public sealed class GameHud
     public Button Continue = null!;
     public GameObject HealthBarr = null!;
     public GameObject PumpBar = null!;
+    public Image PumpFill = null!;
     public GameObject GunshotHealth = null!;
     public GameObject SkipButton = null!;
     public ConversationBox Talk = null!;
@@ -101,9 +102,11 @@ public sealed class GameHud
         h.HealthBarr = Ui.Box("HealthBarr", indicatorsObject.Transform, Ui.TopLeft, new Vector2(260f, 60f), new Vector2(420f, 40f));
         h.HealthBarr.AddComponent<ProgressBar>().Value = 1f;
         Ui.Text("HealthLabel", indicatorsObject.Transform, Ui.TopLeft, new Vector2(260f, 105f), new Vector2(420f, 40f), "Health", 30f);
-        h.PumpBar = Ui.Panel("PumpBar", indicatorsObject.Transform, Ui.TopLeft, new Vector2(260f, 150f), new Vector2(420f, 30f), Dark).GameObject;
+        h.PumpBar = Ui.Panel("PumpBar", indicatorsObject.Transform, Ui.TopLeft, new Vector2(210f, 160f), new Vector2(320f, 30f), Dark).GameObject;
         var pumpFill = Ui.Fill("PumpFill", h.PumpBar.Transform).AddComponent<Image>();
         pumpFill.Color = Color.FromBytes(230, 150, 40);
+        h.PumpFill = pumpFill;
+        h.PumpNudge(new Vector2(210f, 160f));
         h.PumpBar.SetActive(false);
 
         var gunshot = h.GunshotHealth = Ui.Fill("GunshotHealth", main.Transform);
@@ -305,6 +308,30 @@ public sealed class GameHud
         Detach.OnClick.Bind(hook, hook.DetachHook);
         Detach.OnClick.Bind(Detach, () => Detach.GameObject.SetActive(false));
         Detach.OnClick.Bind(Tongue, () => Tongue.GameObject.SetActive(true));
+    }
+
+    /// <summary>
+    /// The pump bar's tween "pump": a strike on a pump part bounces the bar down and back. It moves the
+    /// bar's transform, which the follower turns into the widget's place.
+    /// </summary>
+    private void PumpNudge(Vector2 at)
+    {
+        PumpBar.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        PumpBar.AddComponent<CanvasFollower>();
+        var label = Ui.Text("PumpLabel", PumpBar.Transform, Ui.Centre, Vector2.Zero, new Vector2(320f, 30f), "Petrol pump", 24f);
+        label.Color = Color.White;
+        var tween = PumpBar.AddComponent<SceneTween>();
+        tween.Id = "pump";
+        tween.To = new Vector3(0f, 14f, 0f);
+        tween.Duration = 0.12f;
+        tween.PlayOnEnable = false;
+        tween.OnComplete.Bind(tween, () =>
+        {
+            if (tween.Progress >= 1f)
+            {
+                tween.PlayBackwards();
+            }
+        });
     }
 
     /// <summary>The attack button's cool-down ring: child 0 carries its animator.</summary>

@@ -90,6 +90,8 @@ public static class GameScene
         environment.SetActive(false);
         hub.Envirnment = environment.Transform;
         Village.Build(environment.Transform, palette, new Random(7));
+        var quarry = Quarry.Build(environment.Transform, palette);
+        var river = River.Build(environment.Transform, palette);
         Orchard.Build(environment.Transform, palette);
         Arena.Build(environment.Transform, palette);
         Mine.Build(environment.Transform, palette);
@@ -104,7 +106,7 @@ public static class GameScene
         hud.WireTongue(tongue, tip);
         story.Wire(hero, hud, checkPoints);
         SeeThrough(mainCamera);
-        var level = new Level(palette, hero, hud, activities.Transform, hose) { Story = story };
+        var level = new Level(palette, hero, hud, activities.Transform, hose) { Story = story, Quarry = quarry, River = river };
         Missions.Build(level, checkPoints);
     }
 

@@ -133,7 +133,8 @@ public static class MissionBoss
         manager.SummoningFX = fx;
 
         var minion = OneEyedLook.Minion();
-        manager.MinnionPrefab = new Template("Minnion", () => OneEyed.Minion("Minnion", null, Vector3.Zero, 0f, minion).Root);
+        // Called up in the thick of the fight, they fall quicker than the mine's own.
+        manager.MinnionPrefab = new Template("Minnion", () => OneEyed.Minion("Minnion", null, Vector3.Zero, 0f, minion, health: 12, damage: 2).Root);
         manager.interpolationPeriod = 15f;
         manager.OnBattleStart.Bind(manager, manager.MinnionSpawer);
         manager.OnBattleStart.Bind(manager, () => CameraManager.Instance?.Shake());

@@ -4,7 +4,9 @@ using Game.core;
 using Game.missions;
 using Platform.Cameras;
 using Platform.Engine;
+using Platform.Audio;
 using Platform.Geometry;
+using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Timeline;
@@ -44,6 +46,8 @@ public static class MissionGunman
         var story = level.Story;
 
         var gunman = Gunman.Build("EnemyOldMan", root, Orchard.GunmanStart, Orchard.StayPoints, Orchard.MissPoints);
+        gunman.Agent = gunman.GameObject.GetComponent<NavMeshAgent>();
+        gunman.gunAudio = gunman.GameObject.GetComponent<SoundSource>();
         var sight = gunman.GameObject.AddComponent<FieldOfView>();
         sight.viewRadius = 15f;
         sight.viewAngle = 100f;

@@ -37,7 +37,7 @@ public sealed class Story
     public GameObject CompanionPoint = null!;
 
     /// <summary>Entry 0 of the cutscene list: the farm's intro, its tracks laid by the farm mission.</summary>
-    public TimelineAsset FarmIntro { get; } = new("FarmIntro", 5.0);
+    public TimelineAsset FarmIntro { get; } = new("FarmIntro", 6.0);
 
     /// <summary>Entry 1: the boss's reveal, whose tracks come with the boss's mission.</summary>
     public TimelineAsset BossReveal { get; } = new("BossReveal", 5.0);
@@ -134,6 +134,7 @@ public sealed class Story
         var clock = ring.AddComponent<CooldownDial>();
         clock.Dial = dial;
         clock.Seconds = CallCooldownSeconds;
+        clock.Holds = calling;
         ring.SetActive(false);
         return ring;
     }

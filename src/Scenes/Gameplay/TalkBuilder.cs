@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.missions;
 using Platform.Animation;
 using Platform.Engine;
+using Platform.Geometry;
 using Platform.Cameras;
 using Platform.Characters;
 using Platform.Timeline;
@@ -10,6 +11,7 @@ using Platform.Feedback;
 using Scenes.Actors;
 using Platform.Physics;
 using Platform.Rendering;
+using Scenes.Art;
 
 namespace Scenes.Gameplay;
 
@@ -39,7 +41,25 @@ public static class TalkBuilder
         body.Radius = 0.3f;
         var actor = go.AddComponent<HumanoidBehavior>();
         actor.CharacterName = characterName;
+        if (go.Transform.Find("Hips/Torso/Head") is { } head)
+        {
+            Eyes(head, height);
+        }
+
         return actor;
+    }
+
+    /// <summary>Two dark eyes on the front of the head, so a player sees which way the speaker faces.</summary>
+    private static void Eyes(Transform head, float height)
+    {
+        var dark = new Material("actor eye", Color.FromBytes(30, 26, 30));
+        var r = 0.07f * height;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var eye = Shapes.Make("Eye", head, PrimitiveShape.Sphere, dark, Vector3.Zero, Vector3.One, isStatic: false);
+            eye.Transform.LocalPosition = new Vector3(side * r * 0.4f, r * 1.15f, r * 0.88f);
+            eye.Transform.LocalScale = new Vector3(r * 0.3f, r * 0.3f, r * 0.3f);
+        }
     }
 
     /// <summary>A cue that puts <paramref name="actor"/> into <paramref name="state"/>; "Idle" also lowers the action flag.</summary>

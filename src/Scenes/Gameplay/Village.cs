@@ -49,23 +49,27 @@ public static class Village
         zone.Layer = DetailLayer;
     }
 
+    /// <summary>
+    /// A house by the roads. Each part keeps its own renderer and collider, out of the static batches,
+    /// so the camera's see-through ray can fade it when it stands between the camera and the hero.
+    /// </summary>
     private static void House(string name, Transform root, Palette p, Vector3 at, float yaw, Vector3 size)
     {
         var house = new GameObject(name, root);
         house.Transform.Position = at;
         house.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        var walls = Shapes.Make("Walls", house.Transform, PrimitiveShape.Box, p.Wall, Vector3.Zero, size, solid: true);
+        var walls = Shapes.Make("Walls", house.Transform, PrimitiveShape.Box, p.Wall, Vector3.Zero, size, isStatic: false, solid: true);
         walls.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
 
         // Two roof slabs leaning together.
         for (var side = -1; side <= 1; side += 2)
         {
-            var slab = Shapes.Make("Roof", house.Transform, PrimitiveShape.Box, p.Roof, Vector3.Zero, new Vector3(size.X + 0.6f, 0.25f, (size.Z / 2f) + 0.9f));
+            var slab = Shapes.Make("Roof", house.Transform, PrimitiveShape.Box, p.Roof, Vector3.Zero, new Vector3(size.X + 0.6f, 0.25f, (size.Z / 2f) + 0.9f), isStatic: false, solid: true);
             slab.Transform.LocalPosition = new Vector3(0f, size.Y + 0.9f, side * size.Z / 4.2f);
-            slab.Transform.LocalEulerAngles = new Vector3(-side * 32f, 0f, 0f);
+            slab.Transform.LocalEulerAngles = new Vector3(side * 32f, 0f, 0f);
         }
 
-        var door = Shapes.Make("Door", house.Transform, PrimitiveShape.Box, p.Wood, Vector3.Zero, new Vector3(1.2f, 2f, 0.1f));
+        var door = Shapes.Make("Door", house.Transform, PrimitiveShape.Box, p.Wood, Vector3.Zero, new Vector3(1.2f, 2f, 0.1f), isStatic: false, solid: true);
         door.Transform.LocalPosition = new Vector3(0f, 1f, -size.Z / 2f - 0.03f);
     }
 
@@ -83,7 +87,7 @@ public static class Village
         for (var side = -1; side <= 1; side += 2)
         {
             var slab = Shapes.Make("BarnRoof", root, PrimitiveShape.Box, p.Roof, barn + new Vector3(0f, 7.3f, side * 2f), new Vector3(10.8f, 0.3f, 5.2f));
-            slab.Transform.EulerAngles = new Vector3(-side * 35f, 0f, 0f);
+            slab.Transform.EulerAngles = new Vector3(side * 35f, 0f, 0f);
         }
 
         Shapes.Make("BarnDoor", root, PrimitiveShape.Box, p.Wood, barn + new Vector3(0f, 2f, -4.05f), new Vector3(3.5f, 4f, 0.1f));
@@ -126,21 +130,24 @@ public static class Village
             var radius = Range(rng, 34f, 58f);
             var at = new Vector3(MathF.Cos(angle) * radius, 0f, 10f + MathF.Sin(angle) * radius);
             var size = Range(rng, 0.8f, 1.3f);
-            if (!Clearings.Holds(at))
+            if (Quarry.Covers(at) || River.Covers(at) || Clearings.Holds(at))
             {
-                Tree(root, p, at, size);
+                continue;
             }
+
+            Tree(root, p, at, size);
         }
 
-        Tree(root, p, new Vector3(-11f, 0f, -11f), 1f);
-        Tree(root, p, new Vector3(11f, 0f, 12f), 1.1f);
-        Tree(root, p, new Vector3(-24f, 0f, 22f), 1.2f);
+        // The trees by the roads can come between the camera and the hero: see-through, like the houses.
+        Tree(root, p, new Vector3(-11f, 0f, -11f), 1f, occluder: true);
+        Tree(root, p, new Vector3(11f, 0f, 12f), 1.1f, occluder: true);
+        Tree(root, p, new Vector3(-24f, 0f, 22f), 1.2f, occluder: true);
     }
 
-    private static void Tree(Transform root, Palette p, Vector3 at, float size)
+    private static void Tree(Transform root, Palette p, Vector3 at, float size, bool occluder = false)
     {
-        Shapes.Make("Trunk", root, PrimitiveShape.Cylinder, p.Trunk, at + new Vector3(0f, 1.2f * size, 0f), new Vector3(0.5f * size, 1.2f * size, 0.5f * size), solid: true);
-        Shapes.Make("Crown", root, PrimitiveShape.Sphere, p.Leaves, at + new Vector3(0f, 3.3f * size, 0f), new Vector3(3f * size, 2.6f * size, 3f * size));
+        Shapes.Make("Trunk", root, PrimitiveShape.Cylinder, p.Trunk, at + new Vector3(0f, 1.2f * size, 0f), new Vector3(0.5f * size, 1.2f * size, 0.5f * size), isStatic: !occluder, solid: true);
+        Shapes.Make("Crown", root, PrimitiveShape.Sphere, p.Leaves, at + new Vector3(0f, 3.3f * size, 0f), new Vector3(3f * size, 2.6f * size, 3f * size), isStatic: !occluder, solid: occluder);
     }
 
     private static void Details(Transform root, Palette p, Random rng)

@@ -15,6 +15,9 @@ internal sealed class ParticleScene
 {
     public bool WithEffect = true;
     public bool WithRenderer;
+
+    /// <summary>With <see cref="WithRenderer"/>: the main texture of the renderer's material.</summary>
+    public Texture? RendererTexture;
     public int Width = 1920;
     public int Height = 1080;
     public Action<ParticleSystem>? Setup;
@@ -57,7 +60,7 @@ internal sealed class ParticleScene
             Setup?.Invoke(Effect);
             if (WithRenderer)
             {
-                go.AddComponent<ParticleSystemRenderer>().Material = new Material("Glow", Color.White);
+                go.AddComponent<ParticleSystemRenderer>().Material = new Material("Glow", Color.White) { MainTexture = RendererTexture };
             }
         }
 

@@ -39,6 +39,48 @@ public class UIParticleSystemTests
         Assert.True(scene.Ui.Enabled);
     }
 
+    [Fact]
+    public void The_picture_comes_from_the_particle_renderer_s_main_texture()
+    {
+        var strip = Sprite.RoundedRect(8, 4, 1f);
+        var scene = new ParticleScene { WithRenderer = true, RendererTexture = strip.ToTexture(), Graphic = g => g.particleSprite = new Sprite(2, 2) };
+        using var host = scene.Host();
+        host.Step();
+        scene.Effect.Emit(1);
+        host.Step();
+
+        var picture = scene.Ui.particleTexture;
+        Assert.NotNull(picture);
+        Assert.Equal((8, 4), (picture.Width, picture.Height));
+        Assert.Equal(strip.Pixels, picture.Pixels);
+        Assert.Equal(new Vector4(0f, 0f, 1f, 1f), scene.Ui._uv);
+        var command = Assert.Single(ParticleScene.Draw(host), c => c.Kind == UiDrawKind.Quads);
+        Assert.Same(picture, command.Sprite);
+        Assert.Equal(ParticleSystemRenderer.HiddenShader, scene.Effect.GameObject.GetComponent<ParticleSystemRenderer>()!.Material!.Shader);
+    }
+
+    [Fact]
+    public void A_renderer_texture_without_pixels_paints_plain_white_of_its_size_and_none_leaves_the_sprite()
+    {
+        var named = new ParticleScene { WithRenderer = true, RendererTexture = new Texture("spark", 4, 2) };
+        using (var host = named.Host())
+        {
+            host.Step();
+            var picture = named.Ui.particleTexture!;
+            Assert.Equal((4, 2), (picture.Width, picture.Height));
+            Assert.All(picture.Pixels, b => Assert.Equal(255, b));
+        }
+
+        var sprite = new Sprite(16, 16);
+        var plain = new ParticleScene { WithRenderer = true, Graphic = g => g.particleSprite = sprite };
+        using (var host = plain.Host())
+        {
+            host.Step();
+            Assert.Null(plain.Ui.particleTexture);
+            Assert.Same(sprite, plain.Ui.MainTexture);
+        }
+    }
+
     public enum Picture
     {
         None,

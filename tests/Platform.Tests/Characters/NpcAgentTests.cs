@@ -202,6 +202,25 @@ public class NpcAgentTests
     }
 
     [Fact]
+    public void A_companion_starting_last_does_not_become_the_shared_instance()
+    {
+        NpcAgent friend = null!;
+        using var host = Field(out var level, setUp: w =>
+        {
+            friend = Creature("friend", new Vector3(3, 0, 3), out _);
+            friend.Companion = true;
+            friend.Enabled = false;
+        });
+        var before = NpcAgent.Instance;
+        Assert.NotNull(before);
+
+        friend.Enabled = true;
+        host.Step(1);
+
+        Assert.Same(before, NpcAgent.Instance);
+    }
+
+    [Fact]
     public void The_shared_instance_is_the_agent_whose_first_frame_came_last()
     {
         NpcAgent late = null!;
