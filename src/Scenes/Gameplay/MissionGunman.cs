@@ -151,7 +151,7 @@ public static class MissionGunman
         cam.LookAt = aim.Transform;
         timeline.Add(new TransformTrack(camObject.Transform))
             .Position(0, new Vector3(3.5f, 2.6f, 3.5f))
-            .Position(CutSeconds, new Vector3(2f, 1.7f, 2.4f));
+            .Position(CutSeconds, new Vector3(1.6f, 1.7f, 2.6f));
 
         var body = gunman.Transform.GetChild(0).GameObject.GetComponent<Platform.Animation.Animator>()!;
         timeline.Add(new BoolTrack(body, on => body.SetBool(Gunman.Surrender, on))).Key(0, false).Key(0.8, true);
@@ -164,6 +164,19 @@ public static class MissionGunman
         dropped.SetActive(false);
         timeline.Add(new ActivationTrack(dropped)).Active(0.9, CutSeconds);
         timeline.Add(new SignalTrack()).Add(0.9).Bind(cut, () => AudioManager.instance?.PlaySound("attack"));
-        return CutsceneBuilder.Cut(level.Story, cut, timeline);
+        var events = CutsceneBuilder.Cut(level.Story, cut, timeline);
+
+        // The rig turns to the hero's side of him, so the camera looks at his face, not his back.
+        var hero = level.Hero.Root.Transform;
+        events.OnTimelineStart.Bind(rig, () =>
+        {
+            var toHero = hero.Position - gunman.Transform.Position;
+            toHero.Y = 0f;
+            if (toHero.LengthSquared() > 1e-4f)
+            {
+                rig.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(toHero), Vector3.UnitY);
+            }
+        });
+        return events;
     }
 }

@@ -126,15 +126,19 @@ public static class Orchard
         bale.Transform.EulerAngles = new Vector3(0f, 0f, 90f);
     }
 
+    /// <summary>
+    /// A low fruit tree: its crown stays under the camera's usual height, and is solid and drawn on its
+    /// own, so the camera's sight line turns it see-through when it comes between camera and hero.
+    /// </summary>
     private static void FruitTree(Transform place, Palette p, Material crown, Material fruit, Vector3 at, float size)
     {
-        Shapes.Make("FruitTrunk", place, PrimitiveShape.Cylinder, p.Trunk, at + new Vector3(0f, 0.9f * size, 0f), new Vector3(0.35f * size, 0.9f * size, 0.35f * size), solid: true);
-        Shapes.Make("FruitCrown", place, PrimitiveShape.Sphere, crown, at + new Vector3(0f, 2.5f * size, 0f), new Vector3(2.6f * size, 2f * size, 2.6f * size));
+        Shapes.Make("FruitTrunk", place, PrimitiveShape.Cylinder, p.Trunk, at + new Vector3(0f, 0.6f * size, 0f), new Vector3(0.32f * size, 0.6f * size, 0.32f * size), solid: true);
+        Shapes.Make("FruitCrown", place, PrimitiveShape.Sphere, crown, at + new Vector3(0f, 1.85f * size, 0f), new Vector3(2.4f * size, 1.5f * size, 2.4f * size), isStatic: false, solid: true);
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.Tau / 5f + at.X;
-            var on = at + new Vector3(MathF.Cos(a) * 1.15f * size, (2.1f + (i % 2) * 0.6f) * size, MathF.Sin(a) * 1.15f * size);
-            Shapes.Make("Fruit", place, PrimitiveShape.Sphere, fruit, on, new Vector3(0.28f, 0.28f, 0.28f));
+            var on = at + new Vector3(MathF.Cos(a) * 1.1f * size, (1.6f + (i % 2) * 0.45f) * size, MathF.Sin(a) * 1.1f * size);
+            Shapes.Make("Fruit", place, PrimitiveShape.Sphere, fruit, on, new Vector3(0.26f, 0.26f, 0.26f));
         }
     }
 }
