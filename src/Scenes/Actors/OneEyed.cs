@@ -118,7 +118,6 @@ public sealed class OneEyed
                 spike.Transform.LocalEulerAngles = new Vector3(-35f - i * 12f, 45f, 0f);
             }
 
-            Part("Loincloth", torso, PrimitiveShape.Box, look.Dark, new Vector3(0f, 0.03f * s, 0.02f * s), new Vector3(0.62f * s, 0.12f * s, 0.6f * s));
         }
         else
         {

@@ -85,7 +85,8 @@ public static class MissionMinions
         var d = timeline.Duration;
         var cut = new GameObject("BossCutScene", root);
 
-        var monster = OneEyed.BossDouble("SleepingMonster", cut.Transform, Arena.BossStart, Arena.BossYaw, OneEyedLook.Boss());
+        // Turned to the camera's last place, so it wakes face on.
+        var monster = OneEyed.BossDouble("SleepingMonster", cut.Transform, Arena.BossStart, -112f, OneEyedLook.Boss());
         var roar = monster.Root.AddComponent<SoundSource>();
         roar.Clip = Roar();
         var rig = monster.Root.Transform.Find("Rig")!;
@@ -120,8 +121,8 @@ public static class MissionMinions
         cam.FieldOfView = 48f;
         cam.LookAt = aim.Transform;
         timeline.Add(new TransformTrack(camObject.Transform, worldSpace: true))
-            .Position(0, new Vector3(Mine.Middle - 6f, 13f, -24f))
-            .Position(2.2, new Vector3(Arena.Centre.X - 9f, 7f, Arena.Centre.Z - 9f))
+            .Position(0, new Vector3(Arena.Centre.X - 3f, 10f, Mine.Mouth + 3f))
+            .Position(2.2, new Vector3(Arena.Centre.X - 9f, 6f, Arena.Centre.Z - 8f))
             .Position(d, new Vector3(Arena.Centre.X - 6f, 3.2f, Arena.Centre.Z - 3f));
 
         var signals = timeline.Add(new SignalTrack());
