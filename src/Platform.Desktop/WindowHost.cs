@@ -11,7 +11,9 @@ namespace Platform.Desktop;
 /// <summary>
 /// The desktop program: a resizable window drawn through raylib, keyboard and mouse, and the sound
 /// device when there is one (without it the game runs silent). Frames are paced to 60 a second here,
-/// outside the measured frame, so frame timings show the work and not the wait.
+/// outside the measured frame, so frame timings show the work and not the wait. While an input script
+/// plays, every frame advances exactly 1/60 s whatever the wall clock did, as headless, so a script
+/// replays the same in the window and without one.
 /// </summary>
 public sealed class WindowHost : Host
 {
@@ -129,7 +131,7 @@ public sealed class WindowHost : Host
             }
 
             var now = Stopwatch.GetTimestamp();
-            delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            delta = Options.Script is null ? Stopwatch.GetElapsedTime(last, now).TotalSeconds : TargetSeconds;
             last = now;
         }
     }

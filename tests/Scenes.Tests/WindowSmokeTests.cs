@@ -66,6 +66,32 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(CountNear(image, 0xFF_96_28, 80) > 50, "no fire particles");
     }
 
+    [SkippableFact]
+    public void A_script_replays_in_the_window_as_it_does_headless()
+    {
+        Skip.If(
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            "no display to open a window on");
+
+        // The first mission's walkthrough, less its screenshot (a headless run notes a skipped one in its log).
+        Directory.CreateDirectory(folder);
+        var script = Path.Combine(folder, "mission0.txt");
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "mission0-crates.txt"));
+        File.WriteAllLines(script, lines.Where(l => !l.Contains(" shot ", StringComparison.Ordinal)));
+        var window = Path.Combine(folder, "window");
+        var headless = Path.Combine(folder, "headless");
+
+        var (code, output) = RunProgram("--input", script, "--data", window);
+        var (headlessCode, headlessOutput) = RunProgram("--headless", "--input", script, "--data", headless);
+
+        Assert.True(code == 0, $"window: exit code {code}\n{output}");
+        Assert.True(headlessCode == 0, $"headless: exit code {headlessCode}\n{headlessOutput}");
+        var settings = File.ReadAllText(Path.Combine(window, "settings.json"));
+        Assert.Contains("\"coins\": 20", settings, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllText(Path.Combine(headless, "settings.json")), settings);
+        Assert.Equal(File.ReadAllText(Path.Combine(headless, "log.txt")), File.ReadAllText(Path.Combine(window, "log.txt")));
+    }
+
     private static int CountNear(PngPixels image, uint rgb, int tolerance = 30)
     {
         var count = 0;
