@@ -181,12 +181,27 @@ public static class MissionBoss
         cam.FieldOfView = 55f;
         cam.LookAt = aim.Transform;
         timeline.Add(new TransformTrack(camObject.Transform))
-            .Position(0, new Vector3(-7f, 2.5f, -6f))
-            .Position(RoarSeconds, new Vector3(-6f, 1.6f, 3f));
+            .Position(0, new Vector3(3f, 2.4f, 8f))
+            .Position(RoarSeconds, new Vector3(1.5f, 1.6f, 6f));
         var signals = timeline.Add(new SignalTrack());
         signals.Add(0.3).Bind(roar, roar.Play);
         signals.Add(0.4).Bind(cut, () => CameraManager.Instance?.Shake());
-        return CutsceneBuilder.Cut(level.Story, cut, timeline);
+        var events = CutsceneBuilder.Cut(level.Story, cut, timeline);
+
+        // The rig turns toward the ring's middle, so the camera stands inside the wall, wherever the monster is.
+        var monster = boss.Root.Transform;
+        events.OnTimelineStart.Bind(rig, () =>
+        {
+            var inward = Arena.Centre - monster.Position;
+            inward.Y = 0f;
+            if (inward.LengthSquared() < 4f)
+            {
+                inward = monster.Forward;
+            }
+
+            rig.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(inward), Vector3.UnitY);
+        });
+        return events;
     }
 
     /// <summary>Elder Mira by the west gate; her thanks come when the monster falls.</summary>
