@@ -213,7 +213,7 @@ public static class MissionBoss
         var point = TalkBuilder.Cue(elder, TalkBuilder.Point);
         var head = elder.Transform.Find("Hips/Torso/Head") ?? elder.Transform;
         var cam = TalkBuilder.FocusCamera(root, "ElderThanksCam", ElderAt + new Vector3(3.3f, 2f, 3.6f), head);
-        return TalkBuilder.Conversation(root, "ElderThanks", elder, [elder.Transform], ElderAt + new Vector3(0f, 1f, 0f), 3f, cam, 26f,
+        return TalkBuilder.Conversation(root, "ElderThanks", elder, [elder.Transform], ElderAt + new Vector3(0f, 1f, 0f), 3f, cam, 34f,
             (Sentences[0], wave), (Sentences[1], point), (Sentences[2], wave));
     }
 
