@@ -83,7 +83,7 @@ public class NavigationBench
         host.Step();
     }
 
-    private static NavGrid Level(Random random)
+    internal static NavGrid Level(Random random)
     {
         var level = new NavGrid(Vector3.Zero, new Vector3(200, 0, 200));
         for (var i = 0; i < 300; i++)

@@ -25,6 +25,8 @@ internal sealed class StaticBatches : IDisposable
     private readonly Geometry scratch = new(4096);
     private readonly Material fallback;
     private int builtVersion = -1;
+    private int checkedMoves = -1;
+    private RenderRegistry? registry;
 
     public StaticBatches(Geometry[] unitShapes, Material fallbackMaterial)
     {
@@ -40,10 +42,23 @@ internal sealed class StaticBatches : IDisposable
 
     public int Rebuilds { get; private set; }
 
-    /// <summary>Brings the batches up to date before a frame is drawn.</summary>
+    /// <summary>Member checks made: once per frame in which a batched transform changed, never otherwise.</summary>
+    public int MemberChecks { get; private set; }
+
+    /// <summary>
+    /// Brings the batches up to date before a frame is drawn. Members are looked at only in a frame in
+    /// which one of their transforms changed (the registry watches them), so still scenery costs nothing.
+    /// </summary>
     public void Sync(RenderRegistry registry)
     {
+        this.registry = registry;
         var stale = registry.BatchedVersion != builtVersion;
+        if (!stale && registry.StaticMoves == checkedMoves)
+        {
+            return;
+        }
+
+        MemberChecks++;
         for (var b = 0; b < list.Count; b++)
         {
             var batch = list[b];
@@ -56,7 +71,9 @@ internal sealed class StaticBatches : IDisposable
                 }
                 else if (r.Batch == batch && r.Transform.LocalToWorld != batch.Baked[i])
                 {
+                    // Drawn one by one from now on, so its moves need no more watching.
                     r.Batch = Moved;
+                    registry.Watch(r.Transform, false);
                     stale = true;
                 }
             }
@@ -66,6 +83,8 @@ internal sealed class StaticBatches : IDisposable
         {
             Rebuild(registry);
         }
+
+        checkedMoves = registry.StaticMoves;
     }
 
     public void Dispose()
@@ -165,6 +184,7 @@ internal sealed class StaticBatches : IDisposable
             }
 
             r.Batch = batch;
+            registry?.Watch(r.Transform, true);
             batch.Members.Add(r);
             batch.Baked.Add(world);
             batch.Vertices += shape.VertexCount;

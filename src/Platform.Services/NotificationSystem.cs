@@ -1,16 +1,21 @@
+using System.Globalization;
 using Platform.Engine;
 
 namespace Platform.Services;
 
 /// <summary>
 /// The local-notification service of one host: it keeps copies of the channels and notifications it
-/// was given, in order. Nothing is shown on the desktop; <see cref="Due"/> tells which have fired by
-/// the clock of the day.
+/// was given, in order, and logs each as it is scheduled. One that falls due by the clock of the day
+/// while the game runs shows as a small toast on the screen (several at once in the order of their
+/// fire times); the others only have their log line. <see cref="Due"/> tells which have fired.
 /// </summary>
 public sealed class NotificationSystem : EngineSystem
 {
     private readonly List<NotificationChannel> channels = new();
     private readonly List<ScheduledNotification> scheduled = new();
+    private readonly HashSet<int> fired = new();
+    private readonly List<ScheduledNotification> firing = new();
+    private readonly NotificationToast toast = new();
     private int nextId = 1;
 
     /// <summary>Registered channels in the order first registered; registering an id again replaces it in place.</summary>
@@ -18,6 +23,9 @@ public sealed class NotificationSystem : EngineSystem
 
     /// <summary>Notifications sent and not cancelled, in the order sent.</summary>
     public IReadOnlyList<ScheduledNotification> Scheduled => scheduled;
+
+    /// <summary>The notification the toast shows now, or null.</summary>
+    public Notification? Toast => toast.Showing;
 
     public void RegisterChannel(NotificationChannel channel)
     {
@@ -47,6 +55,7 @@ public sealed class NotificationSystem : EngineSystem
 
         var id = nextId++;
         scheduled.Add(new ScheduledNotification(id, channelId, notification.Copy(), Core.Time.FrameCount));
+        Core.Log.Info(string.Create(CultureInfo.InvariantCulture, $"notification \"{notification.Title}\" scheduled on \"{channelId}\" for {notification.FireTime:yyyy-MM-dd HH:mm:ss}: {notification.Text}"));
         return id;
     }
 
@@ -60,6 +69,36 @@ public sealed class NotificationSystem : EngineSystem
                 return;
             }
         }
+    }
+
+    protected override void OnLateFrame(float delta)
+    {
+        var now = Core.Time.LocalNow;
+        for (var i = 0; i < scheduled.Count; i++)
+        {
+            var s = scheduled[i];
+            if (s.Notification.FireTime <= now && fired.Add(s.Id))
+            {
+                // Those falling due together show in fire-time order, ties in the order sent.
+                var at = firing.Count;
+                while (at > 0 && firing[at - 1].Notification.FireTime > s.Notification.FireTime)
+                {
+                    at--;
+                }
+
+                firing.Insert(at, s);
+            }
+        }
+
+        for (var i = 0; i < firing.Count; i++)
+        {
+            var n = firing[i].Notification;
+            Core.Log.Info($"notification \"{n.Title}\" shown: {n.Text}");
+            toast.Enqueue(n);
+        }
+
+        firing.Clear();
+        toast.Tick(Core.Time.UnscaledDelta);
     }
 
     public NotificationChannel? FindChannel(string id)

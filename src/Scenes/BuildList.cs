@@ -10,8 +10,11 @@ using Scenes.Standoff;
 
 namespace Scenes;
 
-/// <summary>The game's scenes in build order; the program starts at index 0. The front end follows the game, then the kit scenes.</summary>
+/// <summary>
+/// The game's scenes in build order; the program starts at index 0, the consent scene, which moves
+/// on to index 1. A play then goes menu, level selection, shop, game; the kit scenes come last.
+/// </summary>
 public static class BuildList
 {
-    public static IReadOnlyList<SceneDefinition> All { get; } = [GameScene.Definition, MenuScene.Definition, LevelSelectionScene.Definition, SandboxScene.Definition, ShowcaseScene.Definition, PlaygroundScene.Definition, ChaseScene.Definition, RescueScene.Definition, StandoffScene.Definition];
+    public static IReadOnlyList<SceneDefinition> All { get; } = [ConsentScene.Definition, MenuScene.Definition, LevelSelectionScene.Definition, CharacterShopScene.Definition, GameScene.Definition, SandboxScene.Definition, ShowcaseScene.Definition, PlaygroundScene.Definition, ChaseScene.Definition, RescueScene.Definition, StandoffScene.Definition];
 }

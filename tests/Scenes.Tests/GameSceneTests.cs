@@ -8,13 +8,14 @@ namespace Scenes.Tests;
 public sealed class GameSceneTests
 {
     /// <summary>
-    /// Fields left empty on purpose: the wolf, the boss and the arena gates come with later missions; the
-    /// rest are set by the game while it plays (targets, pending loads) or never used by any step.
+    /// Fields left empty on purpose: the boss comes with a later mission and the wolf is handed to the hub
+    /// when its mission starts; the rest are set by the game while it plays (targets, pending loads) or
+    /// never used by any step.
     /// </summary>
     private static readonly HashSet<string> LeftEmpty =
     [
         "GameManager.m_FixedTickUpdate",
-        "GameManager.EnemyWolf", "GameManager.Dino", "CheckPointManager.TweenTarget",
+        "GameManager.EnemyWolf", "GameManager.Dino",
         "CheckPointData.NewStartTrigger", "CameraManager.Target", "UIManger.operation", "ObjOffWait.intrectableBtn", "SafeZone.SavingPerson",
         "GrapplingHook.Target", "GrapplingHook.ShootTarget", "GrapplingHook.HumanChild", "AttachToObjectScript.target",
         "TakeDamageRagdoll.Target", "projectile.Throughable", "projectile.cannonballInstance",

@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.UI;
+using Scenes.Gameplay;
 
 namespace Scenes.Tests;
 
@@ -65,7 +66,7 @@ public sealed class LaterMissionsWalkthroughTests
         store.SetInt("Activity", mission);
         store.SetInt("Unlock_level", mission);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
-        var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, Script = InputScript.Parse(text), Settings = store });
+        var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Script = InputScript.Parse(text), Settings = store });
         host.Run();
         return (host, store);
     }

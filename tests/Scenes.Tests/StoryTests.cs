@@ -3,17 +3,15 @@ using Game.ads;
 using Game.core;
 using Game.missions;
 using Platform.Animation;
-using Platform.Engine;
-using Platform.Hosting;
 using Platform.Cameras;
 using Platform.Characters;
-using Platform.Timeline;
-using Platform.Tweens;
-using Platform.Feedback;
-using Scenes.Actors;
+using Platform.Engine;
+using Platform.Hosting;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Timeline;
+using Platform.Tweens;
 using Platform.UI;
 using Scenes.Gameplay;
 
@@ -25,13 +23,13 @@ public sealed class StoryTests
     // What the reward buttons write as error lines on their normal path.
     private static readonly string[] RewardLines = ["error: Reward Show", "error: Reward Handler"];
 
-    private static HeadlessHost Host(int activity)
+    private static HeadlessHost Host(int activity, string script = "")
     {
         var store = new MemorySettingsStore();
         store.SetInt("guide", 1);
         store.SetInt("Activity", activity);
         store.SetInt("Unlock_level", activity);
-        return new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store });
+        return new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store, Script = InputScript.Parse(script) });
     }
 
     private static void AssertClean(HeadlessHost host) =>
@@ -114,7 +112,8 @@ public sealed class StoryTests
     [InlineData(true)]
     public void The_farm_cutscene_takes_the_hero_and_the_controls_and_gives_them_back_played_or_skipped(bool skip)
     {
-        using var host = Host(1);
+        // Skip is tapped as a player would, once the screen has cleared.
+        using var host = Host(1, skip ? "150 press Skip" : "");
         host.Step(40);
 
         var cut = Object("FarmIntroCut");
@@ -130,7 +129,8 @@ public sealed class StoryTests
 
         if (skip)
         {
-            skipButton.GetComponent<Button>()!.OnClick.Invoke();
+            host.Step(109);
+            Assert.True(cut.ActiveSelf);
             host.Step(20);
         }
         else
@@ -298,6 +298,15 @@ public sealed class StoryTests
         Assert.True(friend.Is());
         Seconds(host, 0.3f);
         Assert.False(friend.Is());
+
+        // Won, the call goes; a respawn opens the place's gates again.
+        var won = new EventList();
+        BattleBuilder.Won(story, won);
+        won.Invoke();
+        Assert.False(callButton.GameObject.ActiveSelf);
+        story.CheckPoints.ReSpawnPlayer();
+        Seconds(host, 1f);
+        Assert.Equal(0f, gates.GetComponent<SceneTween>()!.Progress);
         AssertClean(host);
     }
 

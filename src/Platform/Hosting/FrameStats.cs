@@ -13,6 +13,9 @@ public sealed class FrameStats
 
     public int Frames => frameMs.Count;
 
+    /// <summary>Each frame's simulation time (everything but drawing), in frame order.</summary>
+    public IReadOnlyList<double> SimulationMs => simMs;
+
     public void Add(double frameMilliseconds, double simulationMilliseconds, int frameDrawCalls, long bytesAllocated, bool countAllocation)
     {
         frameMs.Add(frameMilliseconds);

@@ -19,7 +19,9 @@ public sealed class NavMeshAgent : Component
     private const float Brake = 8f;
 
     private readonly NavPath path = new();
+    private NavigationSystem? system;
     private Vector3 plannedTo;
+    private bool planWaiting;
     private Vector3 desiredVelocity;
     private int next;
 
@@ -44,6 +46,9 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>A new destination closer than this to the one last planned for keeps the path and moves its end.</summary>
     public float ReplanDistance { get; set; } = 0.5f;
+
+    /// <summary>A destination that moved less than this share of the way left keeps the path as it is.</summary>
+    public const float FarReplanShare = 0.1f;
 
     public Vector3 Destination { get; private set; }
 
@@ -78,20 +83,61 @@ public sealed class NavMeshAgent : Component
         }
 
         Destination = destination;
-        if (HasPath && !IsPathPartial && NavPath.Flat(destination - plannedTo) < ReplanDistance && EndInSight(destination))
+        var moved = NavPath.Flat(destination - plannedTo);
+        if (HasPath && !IsPathPartial && moved < ReplanDistance && EndInSight(destination))
         {
             path.SetLast(destination);
         }
-        else
+        else if (HasPath && !IsPathPartial && moved < FarReplanShare * RemainingDistance)
         {
-            plannedTo = destination;
-            IsPathPartial = !Walkable.CalculatePath(Transform.Position, destination, path);
-            next = 0;
-            HasPath = path.Count > 0;
+            // Far from its goal, a small shift of it changes nothing the agent could show yet; the
+            // path is planned again once the shift is a real share of the way left.
+        }
+        else if (!HasPath)
+        {
+            Plans.CountPlan();
+            Plan(destination);
+        }
+        else if (Plans.TryTakePlan())
+        {
+            Plan(destination);
+        }
+        else if (!planWaiting)
+        {
+            // Over this frame's budget: the old path leads on until the agent's turn.
+            planWaiting = true;
+            Plans.Wait(this);
         }
 
         Steer(Transform.Position);
         return HasPath && !IsPathPartial;
+    }
+
+    /// <summary>Whether a replan is waiting for its turn in a later frame.</summary>
+    public bool IsReplanWaiting => planWaiting;
+
+    private NavigationSystem Plans => system ??= Core.GetSystem<NavigationSystem>();
+
+    private void Plan(Vector3 destination)
+    {
+        plannedTo = destination;
+        IsPathPartial = !Walkable.CalculatePath(Transform.Position, destination, path);
+        next = 0;
+        HasPath = path.Count > 0;
+    }
+
+    /// <summary>The waiting replan's turn: plans toward the latest destination; false when nothing was planned.</summary>
+    internal bool PlanWaiting()
+    {
+        planWaiting = false;
+        if (!Live.Is(this) || !HasPath)
+        {
+            return false;
+        }
+
+        Plan(Destination);
+        Steer(Transform.Position);
+        return true;
     }
 
     /// <summary>The moved end is still in a straight line from the corner before it.</summary>

@@ -9,10 +9,6 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private static readonly TriggerPairOrder TriggerOrder = new();
-    private static readonly CollisionPairOrder CollisionOrder = new();
-
-    // Sorting a span with a cached delegate allocates nothing; List.Sort with a comparer makes a delegate each call.
-    private static readonly Comparison<CollisionPair> CollisionComparison = CollisionOrder.Compare;
     private static readonly Comparison<Collider> ById = static (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly Collision sharedCollision = new();
@@ -27,6 +23,11 @@ public sealed partial class PhysicsWorld
     private List<CollisionPair> nextCollisionPairs = new();
     private readonly List<CollisionPair> collisionEnters = new();
     private readonly List<CollisionPair> collisionStays = new();
+    private readonly List<CollisionPair> rawCollisionPairs = new();
+    private long[] pairKeys = new long[64];
+    private long[] lastRawKeys = new long[64];
+    private int[] pairOrder = new int[64];
+    private int sortedKeyCount = -1;
 
     private void ReportContacts()
     {
@@ -38,7 +39,11 @@ public sealed partial class PhysicsWorld
         SendTriggers(enters, ContactStep.Enter);
         SendTriggers(stays, ContactStep.Stay);
 
-        FindCollisionPairs(nextCollisionPairs);
+        if (Core.CollisionListeners > 0)
+        {
+            FindCollisionPairs(nextCollisionPairs);
+        }
+
         DiffCollisions();
         (collisionPairs, nextCollisionPairs) = (nextCollisionPairs, collisionPairs);
         nextCollisionPairs.Clear();
@@ -198,7 +203,9 @@ public sealed partial class PhysicsWorld
 
             var c1 = s1.Owner;
             var c2 = s2.Owner;
-            if (c1.IsDestroyed || c2.IsDestroyed || c1.IsTrigger || c2.IsTrigger)
+            // Nobody on either side listens: the pair is not followed, so a listener added later
+            // hears an enter first, as one made inside a trigger does.
+            if (c1.IsDestroyed || c2.IsDestroyed || c1.IsTrigger || c2.IsTrigger || (!Listens(c1) && !Listens(c2)))
             {
                 continue;
             }
@@ -230,10 +237,60 @@ public sealed partial class PhysicsWorld
             Vector3 v1 = b1.Velocity;
             Vector3 v2 = b2.Velocity;
             var relative = first ? v1 - v2 : v2 - v1;
-            into.Add(new CollisionPair(lo, hi, point, normal, relative));
+            rawCollisionPairs.Add(new CollisionPair(lo, hi, point, normal, relative));
         }
 
-        CollectionsMarshal.AsSpan(into).Sort(CollisionComparison);
+        SortByPair(rawCollisionPairs, into);
+    }
+
+    private static bool Listens(Collider c) =>
+        c.Owner is { } owner && (owner.CollisionListeners > 0 || (c.Body?.Owner is { } body && body != owner && body.CollisionListeners > 0));
+
+    /// <summary>
+    /// Copies the pairs in collider order. Contacts keep their order in the library's buffer from step
+    /// to step while nothing starts or stops touching (a pile at rest), so the last order is reused then.
+    /// </summary>
+    private void SortByPair(List<CollisionPair> raw, List<CollisionPair> into)
+    {
+        var n = raw.Count;
+        var same = n == sortedKeyCount;
+        if (pairKeys.Length < n)
+        {
+            Array.Resize(ref pairKeys, Math.Max(n, pairKeys.Length * 2));
+            Array.Resize(ref pairOrder, pairKeys.Length);
+            Array.Resize(ref lastRawKeys, pairKeys.Length);
+            same = false;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var key = raw[i].Key;
+            if (same && lastRawKeys[i] != key)
+            {
+                same = false;
+            }
+
+            lastRawKeys[i] = key;
+        }
+
+        if (!same)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                pairKeys[i] = lastRawKeys[i];
+                pairOrder[i] = i;
+            }
+
+            Array.Sort(pairKeys, pairOrder, 0, n);
+            sortedKeyCount = n;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            into.Add(raw[pairOrder[i]]);
+        }
+
+        raw.Clear();
     }
 
     private void DiffCollisions()
@@ -243,12 +300,14 @@ public sealed partial class PhysicsWorld
         var i = 0;
         foreach (var pair in nextCollisionPairs)
         {
-            while (i < collisionPairs.Count && CollisionOrder.Compare(collisionPairs[i], pair) < 0)
+            while (i < collisionPairs.Count && collisionPairs[i].Key < pair.Key)
             {
                 i++;
             }
 
-            if (i < collisionPairs.Count && CollisionOrder.Compare(collisionPairs[i], pair) == 0)
+            // One pair per two colliders a step: the same two ids with other generations are a new pair.
+            if (i < collisionPairs.Count && collisionPairs[i].Key == pair.Key
+                && collisionPairs[i].LowGeneration == pair.LowGeneration && collisionPairs[i].HighGeneration == pair.HighGeneration)
             {
                 collisionStays.Add(pair);
             }
@@ -315,6 +374,7 @@ public sealed partial class PhysicsWorld
         {
             Low = low;
             High = high;
+            Key = ((long)low.Id << 32) | (uint)high.Id;
             LowGeneration = low.Generation;
             HighGeneration = high.Generation;
             Point = point;
@@ -325,6 +385,9 @@ public sealed partial class PhysicsWorld
         public Collider Low { get; }
 
         public Collider High { get; }
+
+        /// <summary>The two colliders' ids, low first: the order pairs are reported in.</summary>
+        public long Key { get; }
 
         public int LowGeneration { get; }
 
@@ -353,25 +416,6 @@ public sealed partial class PhysicsWorld
             }
 
             return c != 0 ? c : a.OtherGeneration.CompareTo(b.OtherGeneration);
-        }
-    }
-
-    private sealed class CollisionPairOrder : IComparer<CollisionPair>
-    {
-        public int Compare(CollisionPair a, CollisionPair b)
-        {
-            var c = a.Low.Id.CompareTo(b.Low.Id);
-            if (c == 0)
-            {
-                c = a.High.Id.CompareTo(b.High.Id);
-            }
-
-            if (c == 0)
-            {
-                c = a.LowGeneration.CompareTo(b.LowGeneration);
-            }
-
-            return c != 0 ? c : a.HighGeneration.CompareTo(b.HighGeneration);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Platform.Rendering;
 /// and leave in their disable step, so the renderer never walks the scene. Things destroyed this frame
 /// stay listed until their disable step at the end of the frame; readers skip them.
 /// </summary>
-public sealed class RenderRegistry : EngineSystem
+public sealed class RenderRegistry : EngineSystem, ITransformWatcher
 {
     private readonly List<MeshRenderer> moving = new();
     private readonly List<MeshRenderer> batched = new();
@@ -32,6 +32,9 @@ public sealed class RenderRegistry : EngineSystem
 
     /// <summary>Goes up whenever the set of batched renderers, or the look of one of them, changes.</summary>
     public int BatchedVersion { get; private set; }
+
+    /// <summary>Counts changes of watched (batched) transforms: unchanged, no batch member can have moved.</summary>
+    public int StaticMoves { get; private set; }
 
     /// <summary>Goes up whenever a skinned mesh renderer comes, goes or switches.</summary>
     public int SkinVersion { get; internal set; }
@@ -143,6 +146,11 @@ public sealed class RenderRegistry : EngineSystem
     }
 
     internal void BatchedSetChanged() => BatchedVersion++;
+
+    void ITransformWatcher.TransformChanged(Transform transform) => StaticMoves++;
+
+    /// <summary>Watches a batched renderer's transform (or stops, with <paramref name="watch"/> false).</summary>
+    internal void Watch(Transform transform, bool watch) => transform.Watcher = watch ? this : null;
 
     internal void Add(Camera camera)
     {

@@ -39,8 +39,9 @@ public sealed class Wolf
         own.IsKinematic = true;
         own.Mass = 40f;
         var box = root.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.6f, 0.1f);
-        box.Size = new Vector3(0.6f, 1.1f, 1.6f);
+        // Taller than the wolf: the hero's strike goes out at head height.
+        box.Center = new Vector3(0f, 0.8f, 0.1f);
+        box.Size = new Vector3(0.9f, 1.6f, 1.6f);
         root.AddComponent<RopeCollider>();
         w.Animator = root.AddComponent<Animator>();
         w.Animator.Controller = Controller();
@@ -53,7 +54,7 @@ public sealed class Wolf
         var agent = w.Agent = root.AddComponent<NpcAgent>();
         agent.StartingHealth = Health;
         agent.CurrentHealth = Health;
-        agent.CurrentDamage = 6;
+        agent.CurrentDamage = 8;
         agent.AttackDistance = 1.7f;
         agent.AttackInterval = 1.3f;
         agent.HitDelay = 0.35f;

@@ -4,7 +4,11 @@ using Platform.UI;
 
 namespace Scenes.Frontend;
 
-/// <summary>A loading screen that loads its scene in the background as soon as it is shown, with a bar and a percentage.</summary>
+/// <summary>
+/// A loading screen that loads its scene in the background as soon as it is shown, with a bar and a
+/// percentage. Buttons that share one loading screen but lead to different scenes name theirs with
+/// <see cref="SetScene"/> before switching it on.
+/// </summary>
 public sealed class LoadOnEnable : Component
 {
     public string SceneName = "Game";
@@ -13,6 +17,8 @@ public sealed class LoadOnEnable : Component
 
     private SceneLoad? load;
     private int shown = -1;
+
+    public void SetScene(string name) => SceneName = name;
 
     protected override void OnEnable()
     {

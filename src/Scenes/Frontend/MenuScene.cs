@@ -1,6 +1,8 @@
 using System.Numerics;
+using Game.ads;
 using Game.core;
 using Game.frontend;
+using Game.missions;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Geometry;
@@ -13,7 +15,8 @@ namespace Scenes.Frontend;
 
 /// <summary>
 /// The main menu: the valley behind, the selected hero turning in front of it, and Play, the music
-/// slider, the web links and Quit on the screen.
+/// slider, the web links, the privacy button, the surprise gift and Quit on the screen. The music
+/// starts with the menu, also when a mission's Home stopped it.
 /// </summary>
 public static class MenuScene
 {
@@ -39,8 +42,11 @@ public static class MenuScene
         rate.OnClick.Bind(menu, menu.RateUs);
         var more = Showroom.Button("MoreBtn", root, Showroom.Left, new Vector2(330f, 160f), new Vector2(460f, 100f), "More games", Showroom.Blue);
         more.OnClick.Bind(menu, menu.More);
-        var policy = Showroom.Button("PrivacyBtn", root, Showroom.Left, new Vector2(330f, 280f), new Vector2(460f, 100f), "Privacy policy", Showroom.Blue, 40f);
-        policy.OnClick.Bind(menu, menu.PP);
+
+        // The privacy button (shown by the consent manager's first frame) brings the terms back.
+        var consent = new GameObject("UserConsentManager").AddComponent<UserConsentManager>();
+        consent.Background = new GameObject("ConsentBackground");
+        Terms.PrivacyButton(root, Showroom.Left, new Vector2(330f, 280f), new Vector2(460f, 100f), consent);
         var quit = Showroom.Button("QuitBtn", root, Showroom.Left, new Vector2(330f, 400f), new Vector2(460f, 100f), "Quit", Showroom.Red);
         quit.OnClick.Bind(menu, menu.ExitBtn);
 
@@ -53,15 +59,22 @@ public static class MenuScene
         var muteIcon = Ui.Panel("muteBtn", panel.Transform, Showroom.Left, new Vector2(55f, 25f), new Vector2(50f, 50f), Color.FromBytes(120, 120, 120));
         muteIcon.Sprite = Sprite.Circle(48);
         muteIcon.GameObject.SetActive(false);
-        var music = Ui.Box("MusicSlider", panel.Transform, Showroom.Left, new Vector2(340f, 25f), new Vector2(460f, 30f)).AddComponent<Slider>();
-        music.FillColor = Showroom.Gold;
-        music.Value = volume;
-        music.OnValueChanged.Bind(menu, menu.MusicSliderValue);
+        var musicSlider = Ui.Box("MusicSlider", panel.Transform, Showroom.Left, new Vector2(340f, 25f), new Vector2(460f, 30f)).AddComponent<Slider>();
+        musicSlider.FillColor = Showroom.Gold;
+        musicSlider.Value = volume;
+        musicSlider.OnValueChanged.Bind(menu, menu.MusicSliderValue);
 
         // Nothing reads the second slider, so it is kept off the screen.
         var sound = Ui.Box("SoundSlider", panel.Transform, Showroom.Left, new Vector2(340f, 25f), new Vector2(460f, 30f)).AddComponent<Slider>();
         sound.Value = volume;
         sound.GameObject.SetActive(false);
+
+        // The panels come after every control, so they cover them.
+        Gift(root);
+        Terms.Panel(root, consent, menu, menu.PP);
+
+        var music = new GameObject("MenuMusic").AddComponent<EventTriggers>();
+        music.OnStartEvent.Bind(music, () => AudioManager.instance?.PlaySound("BG"));
 
         var (loading, bar, percent) = Showroom.LoadingScreen("Loading", root, "Loading...");
 
@@ -71,10 +84,46 @@ public static class MenuScene
         menu.PrivacyPolicy = Menu.PrivacyPolicyAddress;
         menu.rateus = Links.RateUs;
         menu.moregames = Links.MoreGames;
-        menu.MusicSlider = music;
+        menu.MusicSlider = musicSlider;
         menu.SoundSlider = sound;
         menu.ProgressText = percent;
         menu.slider = bar;
+    }
+
+    /// <summary>The gift button and its panel; the gift counts down while the panel is open.</summary>
+    private static void Gift(Transform root)
+    {
+        var open = Showroom.Button("GiftBtn", root, Ui.TopRight, new Vector2(-190f, 110f), new Vector2(280f, 110f), "Gift", Showroom.Gold, 50f);
+        open.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Color = Showroom.Night;
+
+        var panel = Showroom.Cover("GiftPanel", root, new Color(0f, 0f, 0f, 0.6f)).GameObject;
+        var box = Ui.Panel("GiftBox", panel.Transform, Ui.Centre, Vector2.Zero, new Vector2(980f, 600f), Showroom.Night);
+        var t = box.Transform;
+        Ui.Text("GiftTitle", t, Ui.Top, new Vector2(0f, 80f), new Vector2(900f, 90f), "<color=#ffd23c>Surprise gift</color>", 70f);
+        Ui.Text("GiftText", t, Ui.Top, new Vector2(0f, 190f), new Vector2(900f, 110f), "A golden hero joins you when the time is up.\nCheck back here!", 40f);
+        var time = Ui.Text("GiftTime", t, Ui.Centre, new Vector2(0f, 50f), new Vector2(600f, 90f), "", 72f);
+        var back = Ui.Panel("GiftBar", t, Ui.Centre, new Vector2(0f, 130f), new Vector2(760f, 40f), Color.FromBytes(40, 46, 56));
+        var fill = Ui.Fill("GiftFill", back.Transform).AddComponent<Image>();
+        fill.Color = Showroom.Gold;
+        fill.FillAmount = 0f;
+        var close = Showroom.Button("GiftCloseBtn", t, Ui.Bottom, new Vector2(0f, -80f), new Vector2(320f, 100f), "Close", Showroom.Green);
+
+        var gift = panel.AddComponent<SurpriseGiftNotification>();
+        gift.Filler = fill;
+        gift.TestField = time;
+        gift.WaitTime = 1f;
+        panel.SetActive(false);
+
+        open.OnClick.Bind(panel, () =>
+        {
+            AudioManager.instance?.PlaySound("button");
+            panel.SetActive(true);
+        });
+        close.OnClick.Bind(panel, () =>
+        {
+            AudioManager.instance?.PlaySound("button");
+            panel.SetActive(false);
+        });
     }
 
     /// <summary>A patch of the valley: grass, trees, a cottage, and the selected hero turning on the right.</summary>

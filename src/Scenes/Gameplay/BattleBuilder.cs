@@ -2,13 +2,8 @@ using System.Numerics;
 using Game.missions;
 using Platform.Engine;
 using Platform.Geometry;
-using Platform.Cameras;
-using Platform.Characters;
-using Platform.Timeline;
-using Platform.Tweens;
-using Platform.Feedback;
-using Scenes.Actors;
 using Platform.Rendering;
+using Platform.Tweens;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

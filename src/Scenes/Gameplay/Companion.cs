@@ -1,14 +1,9 @@
 using System.Numerics;
 using Game.missions;
 using Platform.Animation;
+using Platform.Characters;
 using Platform.Engine;
 using Platform.Geometry;
-using Platform.Cameras;
-using Platform.Characters;
-using Platform.Timeline;
-using Platform.Tweens;
-using Platform.Feedback;
-using Scenes.Actors;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;

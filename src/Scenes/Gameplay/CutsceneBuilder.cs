@@ -1,12 +1,7 @@
 using Game.core;
 using Game.missions;
 using Platform.Engine;
-using Platform.Cameras;
-using Platform.Characters;
 using Platform.Timeline;
-using Platform.Tweens;
-using Platform.Feedback;
-using Scenes.Actors;
 
 namespace Scenes.Gameplay;
 

@@ -20,11 +20,12 @@ public static class ElderTalk
     public const float ZoneRadius = 4.5f;
     public const float FieldOfView = 22f;
 
+    // Two lines at most: the box's label does not wrap.
     public static readonly string[] Sentences =
     [
-        "There you are, little hero! Bandits rode through the valley last night.",
-        "They packed what they stole into crates and hid them round the square.",
-        "Smash all four and everyone gets their things back. Off you hop!",
+        "There you are, little hero!\nBandits rode through the valley last night.",
+        "They packed what they stole into crates\nand hid them all round the square.",
+        "Smash all four and everyone gets\ntheir things back. Off you hop!",
     ];
 
     public static Talk Build(Level level, Activity mission, GameObject crates)

@@ -2,15 +2,12 @@ using System.Numerics;
 using Game.core;
 using Game.missions;
 using Platform.Animation;
-using Platform.Engine;
-using Platform.Geometry;
 using Platform.Cameras;
 using Platform.Characters;
-using Platform.Timeline;
-using Platform.Tweens;
-using Platform.Feedback;
-using Scenes.Actors;
+using Platform.Engine;
+using Platform.Geometry;
 using Platform.Rendering;
+using Platform.Timeline;
 
 namespace Scenes.Gameplay;
 

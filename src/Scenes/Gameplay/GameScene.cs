@@ -30,6 +30,7 @@ public static class GameScene
         var hub = new GameObject("GameManager").AddComponent<GameManager>();
         hub.PlayerSetting = new Player_Settings { PlayerMats = skins };
         SoundBank();
+        AdsFacade.Build();
 
         var screen = new GameObject("ScreenFader").AddComponent<Canvas>();
         screen.SortOrder = 10;

@@ -7,7 +7,6 @@ using Platform.Cameras;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Timeline;
-using Platform.UI;
 using Scenes.Actors;
 
 namespace Scenes.Gameplay;

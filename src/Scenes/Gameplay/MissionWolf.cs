@@ -2,9 +2,7 @@ using System.Numerics;
 using Game.combat;
 using Game.core;
 using Game.missions;
-using Platform.Animation;
 using Platform.Cameras;
-using Platform.Characters;
 using Platform.Engine;
 using Platform.Navigation;
 using Platform.Physics;
@@ -28,9 +26,9 @@ public static class MissionWolf
 
     public static readonly string[] Sentences =
     [
-        "Thank goodness you made it over! A wolf has been after my sheep all week.",
-        "It lairs in the old den in the forest, just south of here. Follow the path past my hut.",
-        "Drive it off for good and my flock can graze in peace. Mind its teeth!",
+        "Thank goodness you made it over!\nA wolf has been after my sheep all week.",
+        "It lairs in the old den just south of here,\npast the landing, behind the fence.",
+        "Drive it off for good and my flock\ncan graze in peace. Mind its teeth!",
     ];
 
     /// <summary>What the check point record of the mission needs.</summary>
@@ -49,8 +47,18 @@ public static class MissionWolf
         cp.OnTriggerEnterEvent.Bind(checkPoints, () => checkPoints.CheckPointReached(true));
         cp.OnTriggerEnterEvent.Bind(cp, () => cp.GameObject.SetActive(false));
 
-        var wolf = Actors.Wolf.Build(root, River.WolfStart, 40f);
+        var wolf = Actors.Wolf.Build(root, River.WolfStart, 0f);
         wolf.Root.SetActive(false);
+
+        // The fight cue reads the wolf's health through the hub.
+        var wolfAt = wolf.Root.Transform;
+        mission.OnInit.Bind(mission, () =>
+        {
+            if (GameManager.Instance is { } hub)
+            {
+                hub.EnemyWolf = wolfAt;
+            }
+        });
 
         // The fight zone just inside the den's gap, the gates across it.
         var zoneObject = new GameObject("WolfZone", root) { Layer = 2 };
@@ -63,17 +71,10 @@ public static class MissionWolf
         var gatesAt = River.DenEntrance(0f);
         var gates = BattleBuilder.Gates(story, root, "ArenaGates", gatesAt, River.DenMouth, 2f * River.DenRadius * MathF.Sin(MathF.PI / 8f) + 0.3f, level.Palette);
 
-        var fight = zoneObject.AddComponent<fighting>();
+        var fight = new GameObject("WolfFight", root).AddComponent<fighting>();
         BattleBuilder.Battle(story, zone, gates);
         var wolfObject = wolf.Root;
         zone.OnTriggerEnterEvent.Bind(wolfObject, () => wolfObject.SetActive(true));
-        zone.OnTriggerEnterEvent.Bind(wolfObject, () =>
-        {
-            if (GameManager.Instance is { } hub)
-            {
-                hub.EnemyWolf = wolfObject.Transform;
-            }
-        });
         zone.OnTriggerEnterEvent.Bind(fight, () => fight.WolfFighting(true));
 
         Talk(level, mission, zoneObject);
@@ -175,11 +176,13 @@ public static class MissionWolf
 
         var events = CutsceneBuilder.Cut(story, cut, timeline);
 
-        // The cut moves the wolf itself: its agent and navigation rest meanwhile.
+        // The cut moves the wolf itself: its agent and navigation rest meanwhile, and a last strike that
+        // took it to 0 does not leave it lying there.
         var agent = wolf.Agent;
         events.OnTimelineStart.Bind(agent, () =>
         {
             agent.Enabled = false;
+            animator.SetBool("Death", false);
             if (agent.GameObject.GetComponent<NavMeshAgent>() is { } nav)
             {
                 nav.Enabled = false;

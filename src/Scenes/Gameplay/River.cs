@@ -24,10 +24,11 @@ public sealed class River
     public const float WaterX = -40.5f;
     public const float Width = 7f;
     public const float RaftZ = 8f;
+    public const float DeckLength = 3.9f;
     public static readonly Vector3 RaftNear = new(-38.55f, 0f, RaftZ);
     public static readonly Vector3 RaftFar = new(-42.45f, 0f, RaftZ);
 
-    public static readonly Vector3 Start = new(-31f, 0.05f, 5f);
+    public static readonly Vector3 Start = new(-32f, 0.05f, 8f);
     public const float StartYaw = 270f;
     public static readonly Vector3 CheckPoint = new(-47f, 0.05f, 8f);
     public const float CheckPointYaw = 225f;
@@ -41,7 +42,7 @@ public sealed class River
 
     /// <summary>The side of the den's fence left open: toward the far landing.</summary>
     public const float DenMouth = 22.5f;
-    public static readonly Vector3 WolfStart = new(-54.5f, 0f, -9f);
+    public static readonly Vector3 WolfStart = new(-51.8f, 0f, -10.5f);
 
     public GameObject Raft = null!;
     public SceneTween RaftRide = null!;
@@ -50,6 +51,37 @@ public sealed class River
     public TriggerEvents CheckPointZone = null!;
     public Transform WolfStartPoint = null!;
     public Transform[] Flock = [];
+
+    /// <summary>True while <paramref name="hero"/> rides the raft: its child, and over its deck.</summary>
+    public bool Carries(Transform hero)
+    {
+        if (hero.Parent is null || Raft is null || !Raft.Is())
+        {
+            return false;
+        }
+
+        var d = hero.Position - Raft.Transform.Position;
+        return MathF.Abs(d.X) < DeckLength / 2f && MathF.Abs(d.Z) < 1.5f;
+    }
+
+    /// <summary>Sends the raft to the near bank (east) or the far one, turning it round if it is heading away.</summary>
+    public void Fetch(bool toNear)
+    {
+        var ride = RaftRide;
+        if (ride is null || !ride.Is())
+        {
+            return;
+        }
+
+        if (toNear && ride.Progress > 0f && !ride.IsPlayingBackwards)
+        {
+            ride.PlayBackwards();
+        }
+        else if (!toNear && ride.Progress < 1f && (!ride.IsPlaying || ride.IsPlayingBackwards))
+        {
+            ride.Play();
+        }
+    }
 
     /// <summary>The point just inside the den's gap, where the fight zone waits.</summary>
     public static Vector3 DenEntrance(float inset) => Den + (Toward(DenMouth) * (DenRadius * MathF.Cos(MathF.PI / 8f) - inset));
@@ -66,10 +98,10 @@ public sealed class River
         // The path from the square's west edge to the landing.
         Shapes.Make("RiverPath", place, PrimitiveShape.Box, p.Path, new Vector3(-23.5f, 0.02f, 4f), new Vector3(25f, 0.04f, 3f));
         Shapes.Make("LandingPath", place, PrimitiveShape.Box, p.Path, new Vector3(-35.5f, 0.02f, 6f), new Vector3(3.5f, 0.04f, 6f));
-        Water(place, p);
+        Water(place, p, r);
         Banks(place, p);
         r.CheckPointMark = Point(place, "CP3", CheckPoint, CheckPointYaw);
-        r.WolfStartPoint = Point(place, "WolfStart", WolfStart, 40f);
+        r.WolfStartPoint = Point(place, "WolfStart", WolfStart, 0f);
         RaftAndLandings(place, p, r);
 
         var zone = new GameObject("CP3Zone", place) { Layer = 2 };
@@ -101,27 +133,38 @@ public sealed class River
     }
 
     /// <summary>The flowing water, and under it the zone that puts a wader back on the bank they came from.</summary>
-    private static void Water(Transform parent, Palette p)
+    private static void Water(Transform parent, Palette p, River r)
     {
         var water = new Material(p.Water) { Name = "river", MainTexture = new Texture("ripples") };
         var surface = Shapes.Make("River", parent, PrimitiveShape.Box, water, new Vector3(WaterX, 0.03f, 10f), new Vector3(Width, 0.02f, LevelLayout.Size), isStatic: false);
         surface.AddComponent<Waterfall>().speed = FlowSpeed;
 
-        // Below the raft's deck, so only feet in the water touch it.
+        // Whoever stands in it and is not riding the raft is put back on the bank.
         var wet = new GameObject("RiverWater", parent) { Layer = 2 };
-        wet.Transform.Position = new Vector3(WaterX, -0.14f, 10f);
+        wet.Transform.Position = new Vector3(WaterX, 0f, 10f);
         var box = wet.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(Width, 0.34f, LevelLayout.Size);
+        box.Size = new Vector3(Width, 0.6f, LevelLayout.Size);
         var relay = wet.AddComponent<TriggerEvents>();
+
+        // Back to the bank the hero came in from, so stepping off the raft half way over gains nothing.
+        var fromEast = true;
         relay.OnTriggerEnterEvent.Bind(wet, () =>
         {
             if (GameManager.Instance?.Player is { } hero && hero.Is())
             {
+                fromEast = hero.Position.X > WaterX;
+            }
+        });
+        relay.OnTriggerStayEvent.Bind(wet, () =>
+        {
+            if (GameManager.Instance?.Player is { } hero && hero.Is() && !r.Carries(hero))
+            {
                 var at = hero.Position;
-                var bank = at.X < WaterX ? WaterX - (Width / 2f) - 1.2f : WaterX + (Width / 2f) + 1.2f;
+                var bank = fromEast ? WaterX + (Width / 2f) + 1.2f : WaterX - (Width / 2f) - 1.2f;
                 hero.Position = new Vector3(bank, 0.1f, at.Z);
                 AudioManager.instance?.PlaySound("water");
+                r.Fetch(fromEast);
             }
         });
     }
@@ -162,19 +205,20 @@ public sealed class River
         raft.Transform.Position = RaftNear;
         raft.AddComponent<RigidBody>().IsKinematic = true;
         var deck = raft.AddComponent<BoxCollider>();
-        deck.Center = new Vector3(0f, -0.02f, 0f);
-        deck.Size = new Vector3(3f, 0.2f, 3f);
-        for (var i = 0; i < 5; i++)
+        // A hand's breadth above the ground and reaching over both banks, so it is stepped on, not climbed.
+        deck.Center = new Vector3(0f, -0.07f, 0f);
+        deck.Size = new Vector3(DeckLength, 0.2f, 3f);
+        for (var i = 0; i < 6; i++)
         {
-            var log = Shapes.Make("Log", raft.Transform, PrimitiveShape.Cylinder, p.Trunk, Vector3.Zero, new Vector3(0.58f, 1.5f, 0.58f), isStatic: false);
-            log.Transform.LocalPosition = new Vector3(-1.2f + (i * 0.6f), -0.05f, 0f);
+            var log = Shapes.Make("Log", raft.Transform, PrimitiveShape.Cylinder, p.Trunk, Vector3.Zero, new Vector3(0.6f, 1.5f, 0.6f), isStatic: false);
+            log.Transform.LocalPosition = new Vector3(-1.625f + (i * 0.65f), -0.2f, 0f);
             log.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         }
 
         for (var i = -1; i <= 1; i += 2)
         {
-            var plank = Shapes.Make("Plank", raft.Transform, PrimitiveShape.Box, p.Wood, Vector3.Zero, new Vector3(3.1f, 0.06f, 0.35f), isStatic: false);
-            plank.Transform.LocalPosition = new Vector3(0f, 0.26f, i * 1f);
+            var plank = Shapes.Make("Plank", raft.Transform, PrimitiveShape.Box, p.Wood, Vector3.Zero, new Vector3(DeckLength, 0.05f, 0.35f), isStatic: false);
+            plank.Transform.LocalPosition = new Vector3(0f, 0.11f, i * 1f);
         }
 
         var pole = Shapes.Make("RaftPole", raft.Transform, PrimitiveShape.Cylinder, p.Wood, Vector3.Zero, new Vector3(0.08f, 1.1f, 0.08f), isStatic: false);
@@ -193,7 +237,7 @@ public sealed class River
         zone.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2.4f, 1.5f, 2.6f);
+        trigger.Size = new Vector3(DeckLength - 0.5f, 1.5f, 2.6f);
         r.Deck = zone.AddComponent<MakeChildEvent>();
 
         // Whichever side it waits at, stepping on takes it to the other.

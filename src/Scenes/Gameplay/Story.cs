@@ -3,14 +3,10 @@ using Game.ads;
 using Game.core;
 using Game.missions;
 using Platform.Engine;
-using Platform.Cameras;
-using Platform.Characters;
-using Platform.Timeline;
-using Platform.Tweens;
-using Platform.Feedback;
-using Scenes.Actors;
 using Platform.Rendering;
+using Platform.Timeline;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

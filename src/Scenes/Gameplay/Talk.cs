@@ -1,11 +1,6 @@
 using Game.missions;
-using Platform.Engine;
 using Platform.Cameras;
-using Platform.Characters;
-using Platform.Timeline;
-using Platform.Tweens;
-using Platform.Feedback;
-using Scenes.Actors;
+using Platform.Engine;
 
 namespace Scenes.Gameplay;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
 using Game.missions;
 using Platform.Animation;
-using Platform.Engine;
-using Platform.Geometry;
 using Platform.Cameras;
 using Platform.Characters;
-using Platform.Timeline;
-using Platform.Tweens;
-using Platform.Feedback;
-using Scenes.Actors;
+using Platform.Engine;
+using Platform.Geometry;
 using Platform.Physics;
 using Platform.Rendering;
 using Scenes.Art;

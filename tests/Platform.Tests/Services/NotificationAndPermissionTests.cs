@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Services;
+using Platform.UI;
 
 namespace Platform.Tests.Services;
 
@@ -36,6 +37,38 @@ public class NotificationAndPermissionTests
 
         LocalNotifications.Cancel(id);
         Assert.Empty(notes.Scheduled);
+    }
+
+    [Fact]
+    public void Notifications_falling_due_while_running_toast_one_at_a_time_and_every_one_is_logged_when_scheduled()
+    {
+        using var host = Host();
+        var notes = host.Core.GetSystem<NotificationSystem>();
+        LocalNotifications.RegisterChannel(new NotificationChannel { Id = "c", Name = "C" });
+        var now = host.Core.Time.LocalNow;
+        LocalNotifications.Send(new Notification { Title = "Later", Text = "second", FireTime = now.AddSeconds(1.5) }, "c");
+        LocalNotifications.Send(new Notification { Title = "Sooner", Text = "first", FireTime = now.AddSeconds(1) }, "c");
+        LocalNotifications.Send(new Notification { Title = "Tomorrow", Text = "never seen", FireTime = now.AddDays(1) }, "c");
+        Assert.Equal(3, host.Core.Log.Lines.Count(l => l.Contains("\" scheduled on \"c\" for ", StringComparison.Ordinal)));
+
+        host.Step(30);
+        Assert.Null(notes.Toast);
+        Assert.Null(GameObject.Find("NotificationToast"));
+
+        // Both fall due in one clock jump: the earlier fire time shows first, the other waits its turn.
+        host.Core.Time.ClockOffset += TimeSpan.FromSeconds(2);
+        host.Step();
+        Assert.Equal("Sooner", notes.Toast?.Title);
+        var toast = GameObject.Find("NotificationToast")!;
+        Assert.Contains(toast.GetComponentsInChildren<Label>(), l => l.Text == "first");
+        Assert.Equal(["notification \"Sooner\" shown: first", "notification \"Later\" shown: second"], host.Core.Log.Lines.Where(l => l.Contains(" shown: ", StringComparison.Ordinal)));
+
+        host.Step((int)(NotificationToast.Seconds * 60) + 1);
+        Assert.Equal("Later", notes.Toast?.Title);
+        host.Step((int)(NotificationToast.Seconds * 60) + 1);
+        Assert.Null(notes.Toast);
+        Assert.False(toast.ActiveSelf);
+        Assert.DoesNotContain(host.Core.Log.Lines, l => l.Contains("\"Tomorrow\" shown", StringComparison.Ordinal));
     }
 
     [Fact]

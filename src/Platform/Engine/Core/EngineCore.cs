@@ -59,6 +59,9 @@ public sealed class EngineCore : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>Components of this host that hear collisions: with none, physics reports no collision pairs.</summary>
+    internal int CollisionListeners { get; set; }
+
     public RuntimePlatform Platform { get; }
 
     public bool IsDisposed { get; private set; }

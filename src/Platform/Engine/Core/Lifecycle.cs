@@ -269,7 +269,11 @@ internal sealed class Lifecycle
             if (!c.IsGone)
             {
                 c.IsGone = true;
-                c.Owner?.Components.Remove(c);
+                if (c.Owner is { } owner && owner.Components.Remove(c) && c.Traits.HasCollision)
+                {
+                    owner.CollisionListeners--;
+                    owner.Core.CollisionListeners--;
+                }
             }
         }
 

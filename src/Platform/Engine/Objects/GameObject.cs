@@ -98,6 +98,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Components on this object that hear collisions (switched off ones too): physics reports pairs only to them.</summary>
+    internal int CollisionListeners { get; set; }
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Attaches a component made elsewhere (platform components with constructor arguments).</summary>
@@ -111,6 +114,11 @@ public sealed class GameObject : EngineObject
 
         component.Attach(this);
         components.Add(component);
+        if (component.Traits.HasCollision)
+        {
+            CollisionListeners++;
+            Core.CollisionListeners++;
+        }
         if (IsDestroyed)
         {
             // It goes with its object, so it is no more live than the object is.

@@ -18,6 +18,9 @@ public sealed class Transform
     private Vector3 worldScale = Vector3.One;
     private bool dirty = true;
 
+    /// <summary>Told when this transform changes after its world matrix was read (the static batches' cache).</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -274,6 +277,7 @@ public sealed class Transform
         }
 
         dirty = true;
+        Watcher?.TransformChanged(this);
         foreach (var child in children)
         {
             child.MarkDirty();

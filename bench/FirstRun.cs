@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Platform.Engine;
+using Platform.Hosting;
+
+namespace Bench;
+
+/// <summary>
+/// A first run of a mission walkthrough in a fresh process, as a player's first play: the simulation
+/// p99 and the worst frame after the scene's first second, with and without the background warm-up
+/// the program starts. Run: dotnet run -c Release --project bench -- firstrun SCRIPT MISSION [nowarmup]
+/// (each run should be its own process, so nothing is compiled yet).
+/// </summary>
+public static class FirstRun
+{
+    public static void Run(string script, int mission, bool warmup)
+    {
+        if (warmup)
+        {
+            JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2");
+        }
+
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        store.SetInt("Activity", mission);
+        store.SetInt("Unlock_level", mission);
+        var load = Stopwatch.GetTimestamp();
+        using var host = new HeadlessHost(new HostOptions
+        {
+            BuildList = Scenes.BuildList.All,
+            StartScene = "Game",
+            Settings = store,
+            Script = InputScript.Load(script),
+            CollectStats = true,
+        });
+        using var jit = Environment.GetEnvironmentVariable("FIRSTRUN_JIT") is not null ? new JitLog() : null;
+        host.Core.GetSystem<FrameMark>();
+        host.Run();
+        if (jit is not null)
+        {
+            lock (jit.Lines)
+            {
+                File.WriteAllLines("/tmp/jit.txt", jit.Lines);
+            }
+        }
+        var total = Stopwatch.GetElapsedTime(load).TotalMilliseconds;
+        var sim = host.Stats.SimulationMs;
+        var after = sim.Skip(60).ToArray();
+        var worst = after.Max();
+        if (Environment.GetEnvironmentVariable("FIRSTRUN_SLOW") is not null)
+        {
+            Console.WriteLine(string.Join(" ", sim.Select((t, i) => (t, i)).Where(x => x.i >= 60 && x.t > 1.5).Select(x => FormattableString.Invariant($"{x.i}:{x.t:F1}"))));
+        }
+
+        var over4 = after.Count(t => t > 4.0);
+        Array.Sort(after);
+        Console.WriteLine(FormattableString.Invariant(
+            $"firstrun {Path.GetFileName(script)} warmup={warmup} frames={sim.Count} first-frame={sim[0]:F1} ms p99={after[(int)(after.Length * 0.99)]:F3} ms worst={worst:F2} ms over4ms={over4} total={total:F0} ms"));
+    }
+
+    private sealed class FrameMark : EngineSystem
+    {
+        protected override void OnInput() => JitLog.Frame = Core.Time.FrameCount;
+    }
+}
