@@ -1,6 +1,5 @@
 using Game.core;
 using Game.missions;
-using Platform.Engine;
 
 namespace Scenes.Gameplay;
 
@@ -10,20 +9,12 @@ namespace Scenes.Gameplay;
 /// </summary>
 public static class LaterMissions
 {
-    public const int First = 4;
-
     public const string GunmanText = "Old Hector is shooting at anyone near his orchard. Get close and take his rifle.";
     public const string MinionsText = "Creatures are pouring out of the old mine. Defeat 2 minions!";
     public const string BossText = "The one-eyed monster has woken. Defeat it and save the valley!";
 
     public static void Build(Level level, CheckPointData[] records)
     {
-        // Missions before these that are not in the build yet keep their places in the order.
-        for (var i = level.Activities.ChildCount; i < First; i++)
-        {
-            new GameObject("M" + i + " (to come)", level.Activities).AddComponent<Activity>();
-        }
-
         var gunman = Missions.Mission(level, 4, "The old gunman", GunmanText, Orchard.Start, 90f,
             new MissionDone(Next: 5, ShowsPanel: true, HidesNext: false));
         MissionGunman.Build(level, gunman);
