@@ -56,6 +56,63 @@ public sealed class LaterMissionsWalkthroughTests
         }
     }
 
+    [Fact]
+    public void The_last_three_missions_play_in_a_row_through_each_complete_panel_s_Next_to_the_level_s_end()
+    {
+        // Each script as written, moved on to where its mission's scene starts: Next is pressed just
+        // before the script would have ended, and the background load swaps the scene in 10 frames later.
+        var road = new System.Text.StringBuilder();
+        var start = 0;
+        string[] scripts = ["mission4-gunman.txt", "mission5-minions.txt", "mission6-boss.txt"];
+        for (var i = 0; i < scripts.Length; i++)
+        {
+            var end = 0;
+            foreach (var line in File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "walkthroughs", scripts[i])))
+            {
+                var parts = line.Split(' ', 2);
+                if (line.StartsWith('#') || parts.Length < 2 || !int.TryParse(parts[0], out var frame))
+                {
+                    continue;
+                }
+
+                if (parts[1] == "quit")
+                {
+                    end = frame;
+                }
+                else if (!parts[1].StartsWith("shot", StringComparison.Ordinal))
+                {
+                    road.Append(start + frame).Append(' ').Append(parts[1]).Append('\n');
+                }
+            }
+
+            if (i < scripts.Length - 1)
+            {
+                road.Append(start + end - 5).Append(" press CompleteNextBtn\n");
+                start += end + 5;
+            }
+            else
+            {
+                road.Append(start + end).Append(" quit\n");
+            }
+        }
+
+        var store = new MemorySettingsStore();
+        store.SetInt("guide", 1);
+        store.SetInt("Activity", 4);
+        store.SetInt("Unlock_level", 4);
+        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Script = InputScript.Parse(road.ToString()), Settings = store });
+        host.Run();
+
+        Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || GameWarning(l));
+        Assert.Equal(7, store.GetInt("Unlock_level"));
+        Assert.Equal(6, store.GetInt("Activity"));
+        Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "no complete panel");
+        Assert.Null(GameObject.Find("CompleteNextBtn"));
+        Assert.Contains("Unlocked Level : 5", host.Core.Log.Lines);
+        Assert.Contains("Unlocked Level : 6", host.Core.Log.Lines);
+        Assert.Contains("Unlocked Level : 7", host.Core.Log.Lines);
+    }
+
     private static bool GameWarning(string line) =>
         line.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal) && !line.StartsWith(ScriptLine, StringComparison.Ordinal);
 
