@@ -20,6 +20,7 @@ public sealed class GameSceneTests
         "CheckPointData.NewStartTrigger", "CameraManager.Target", "UIManger.operation", "ObjOffWait.intrectableBtn", "SafeZone.SavingPerson",
         "GrapplingHook.Target", "GrapplingHook.ShootTarget", "GrapplingHook.HumanChild", "AttachToObjectScript.target",
         "TakeDamageRagdoll.Target", "projectile.Throughable", "projectile.cannonballInstance",
+        "EnemyOldMan.StayPoint", "EnemyOldMan.Target",
         "ActionTrigger.TeleportPosition", "lookat.Ragdoll", "rewardedVideoCallFriend.rewardedAd", "ObjOffWaitCalling.intrectableBtn",
 
         // The cool-down's reward component only marks it as the one that hands the call back.

@@ -188,7 +188,10 @@ public sealed class StoryTests
     [InlineData(0, true, true)]
     [InlineData(1, false, true)]
     [InlineData(2, true, true)]
-    [InlineData(3, true, false)]
+    [InlineData(3, true, true)]
+    [InlineData(4, true, true)]
+    [InlineData(5, true, true)]
+    [InlineData(6, true, false)]
     public void Each_mission_s_completion_list_is_its_own(int activity, bool panelAtOnce, bool nextStays)
     {
         using var host = Host(activity);

@@ -15,7 +15,7 @@ public sealed class WalkthroughTests
         // The farm's cutscene skipped as soon as the screen has cleared: the walk after it plays the same.
         { "mission1-farm-fire.txt", "150 press Skip", 1, 1, 25, 2, 2 },
         { "mission2-quarry.txt", "", 2, 2, 0, 3, 3 },
-        { "mission3-wolf.txt", "", 3, 3, 0, 4, 3 },
+        { "mission3-wolf.txt", "", 3, 3, 0, 4, 4 },
     };
 
     [Theory]
@@ -68,7 +68,7 @@ public sealed class WalkthroughTests
         host.Run();
         Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) || l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
         Assert.Equal(unlockedAfter, store.GetInt("Unlock_level"));
-        Assert.Equal(3, store.GetInt("Activity"));
+        Assert.Equal(mission + 1, store.GetInt("Activity"));
         Assert.Equal(0, store.GetInt("coins"));
         Assert.True(GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy, "no complete panel");
     }

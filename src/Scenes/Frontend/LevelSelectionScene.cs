@@ -18,9 +18,9 @@ public static class LevelSelectionScene
     public const string Name = "NewLevelSelection";
 
     /// <summary>The missions of the gameplay scene, in their order there.</summary>
-    public static readonly string[] Missions = ["Bandit crates", "Farm fire", "Quarry sabotage", "Wolf trouble"];
+    public static readonly string[] Missions = ["Bandit crates", "Farm fire", "Quarry sabotage", "Wolf trouble", "The old gunman", "Mine minions", "The one-eyed monster"];
 
-    private static readonly Vector2 LevelSize = new(400f, 280f);
+    private static readonly Vector2 LevelSize = new(390f, 230f);
 
     /// <summary>Level buttons per row; more missions go on a second row.</summary>
     private const int PerRow = 4;
@@ -68,8 +68,8 @@ public static class LevelSelectionScene
             var row = i / PerRow;
             var inRow = Math.Min(PerRow, Missions.Length - (row * PerRow));
             var x = ((i % PerRow) - ((inRow - 1) / 2f)) * spacing;
-            var y = -20f + ((row - ((rows - 1) / 2f)) * (LevelSize.Y + 40f));
-            var button = Showroom.Button("Level" + i, t, Ui.Centre, new Vector2(x, y), LevelSize, Missions[i], Showroom.Blue, 46f);
+            var y = -20f + ((row - ((rows - 1) / 2f)) * (LevelSize.Y + 36f));
+            var button = Showroom.Button("Level" + i, t, Ui.Centre, new Vector2(x, y), LevelSize, Missions[i], Showroom.Blue, 40f);
             button.Interactable = false;
             var number = Ui.Text("Number", button.Transform, Ui.Top, new Vector2(0f, 60f), new Vector2(300f, 70f), "Mission " + (i + 1).ToString(CultureInfo.InvariantCulture), 36f);
             number.Color = new Color(1f, 1f, 1f, 0.8f);

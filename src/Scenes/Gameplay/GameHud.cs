@@ -51,6 +51,7 @@ public sealed class GameHud
     public GameObject HealthBarr = null!;
     public GameObject PumpBar = null!;
     public Image PumpFill = null!;
+    public GameObject GunshotHealth = null!;
     public GameObject SkipButton = null!;
     public ConversationBox Talk = null!;
 
@@ -110,12 +111,17 @@ public sealed class GameHud
         h.PumpNudge(new Vector2(210f, 160f));
         h.PumpBar.SetActive(false);
 
-        var gunshot = Ui.Fill("GunshotHealth", main.Transform);
+        var gunshot = h.GunshotHealth = Ui.Fill("GunshotHealth", main.Transform);
         gunshot.SetActive(false);
         var healthSlider = Ui.Box("HealthBar", gunshot.Transform, Ui.TopLeft, new Vector2(260f, 200f), new Vector2(420f, 30f)).AddComponent<Slider>();
+        healthSlider.WholeNumbers = true;
         healthSlider.MinValue = 0f;
         healthSlider.MaxValue = 100f;
         healthSlider.Value = 100f;
+        healthSlider.Interactable = false;
+        healthSlider.HandleWidth = 0f;
+        healthSlider.FillColor = Color.FromBytes(210, 60, 50);
+        Ui.Text("GunshotLabel", gunshot.Transform, Ui.TopLeft, new Vector2(200f, 240f), new Vector2(300f, 40f), "Gunshot health", 28f);
         var healthTxt = Ui.Text("HealthTxt", gunshot.Transform, Ui.TopLeft, new Vector2(520f, 240f), new Vector2(200f, 40f), "100 %", 30f);
 
         var timerText = Ui.Text("TimerText", main.Transform, Ui.Top, new Vector2(0f, 60f), new Vector2(300f, 70f), "00:00", 56f);

@@ -93,6 +93,9 @@ public static class GameScene
         Village.Build(environment.Transform, palette, new Random(7));
         var quarry = Quarry.Build(environment.Transform, palette);
         var river = River.Build(environment.Transform, palette);
+        Orchard.Build(environment.Transform, palette);
+        Arena.Build(environment.Transform, palette);
+        Mine.Build(environment.Transform, palette);
         var walkable = new GameObject("Walkable", environment.Transform).AddComponent<WalkableSurface>();
         walkable.Min = new Vector3(-60f, 0f, -50f);
         walkable.Max = new Vector3(60f, 0f, 75f);

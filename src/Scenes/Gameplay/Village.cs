@@ -130,7 +130,7 @@ public static class Village
             var radius = Range(rng, 34f, 58f);
             var at = new Vector3(MathF.Cos(angle) * radius, 0f, 10f + MathF.Sin(angle) * radius);
             var size = Range(rng, 0.8f, 1.3f);
-            if (Quarry.Covers(at) || River.Covers(at))
+            if (Quarry.Covers(at) || River.Covers(at) || Clearings.Holds(at))
             {
                 continue;
             }
