@@ -28,15 +28,16 @@ public class ServiceAllocationTests
         Assert.NotNull(ads.RewardedView);
         host.Step(50);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 20; frame++)
-        {
-            ads.OnLateFrame(1f / 60f);
-            remote.OnLateFrame(1f / 60f);
-            permissions.OnLateFrame(1f / 60f);
-        }
+        var allocated = SteadyAllocations.PerRound(
+            _ =>
+            {
+                ads.OnLateFrame(1f / 60f);
+                remote.OnLateFrame(1f / 60f);
+                permissions.OnLateFrame(1f / 60f);
+            },
+            20);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(ad.IsShowing);
         Assert.True(AdRewardedVideo.Instance.SecondsLeft < 2f);
     });
