@@ -15,7 +15,7 @@ public sealed class BattleAllocationTests
 
     /// <summary>The monster's fight running in the whole valley: chasing, rocks thrown, hits taken, the fight director busy.</summary>
     [Fact]
-    public void Six_seconds_of_the_monster_s_battle_allocate_nothing_but_at_its_events()
+    public void Six_seconds_of_the_monster_s_battle_allocate_nothing_but_at_its_events() => SteadyAllocations.OnOwnThread(() =>
     {
         var store = new MemorySettingsStore();
         store.SetInt("guide", 1);
@@ -71,7 +71,7 @@ public sealed class BattleAllocationTests
         Assert.True(events < Frames / 20, $"{events} of {Frames} frames were events");
         Assert.True(Array.TrueForAll(perFrame, b => b == 0), "frames that allocated: " + Allocating(perFrame));
         Assert.DoesNotContain(host.Core.Log.Lines, l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal));
-    }
+    });
 
     private static string Allocating(long[] perFrame)
     {
