@@ -118,7 +118,9 @@ public sealed class ParticleSystem : Component
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             maxParticles = value;
-            if (particles.Length > 0 && particles.Length != value)
+
+            // Set at build: the storage is made now, not when the effect first plays.
+            if (particles.Length != value)
             {
                 Array.Resize(ref particles, value);
                 count = Math.Min(count, value);

@@ -14,6 +14,7 @@ internal sealed class Lifecycle
     private readonly List<GameObject> teardownObjects = new();
     private readonly List<Component> teardownComponents = new();
     private readonly List<GameObject> waking = new();
+    private readonly List<PooledCopy> releases = new();
     private int startTickets;
 
     public Lifecycle(EngineCore engine)
@@ -27,7 +28,7 @@ internal sealed class Lifecycle
 
     public StepList AfterFrameList { get; } = new(StepKind.AfterFrame);
 
-    public bool HasPendingDestroys => pendingObjects.Count > 0 || pendingComponents.Count > 0;
+    public bool HasPendingDestroys => pendingObjects.Count > 0 || pendingComponents.Count > 0 || releases.Count > 0;
 
     /// <summary>Brings an object's active-in-hierarchy flag (and its subtree's) up to date, running the steps that change.</summary>
     public void Propagate(GameObject go)
@@ -175,6 +176,9 @@ internal sealed class Lifecycle
         pendingObjects.Add(go);
     }
 
+    /// <summary>A pooled copy destroyed in play: parked at the end of the frame, as a destroyed object would go.</summary>
+    public void Release(PooledCopy copy) => releases.Add(copy);
+
     public void Destroy(Component c)
     {
         if (c.IsDestroyed)
@@ -193,6 +197,16 @@ internal sealed class Lifecycle
     {
         while (HasPendingDestroys)
         {
+            for (var i = 0; i < releases.Count; i++)
+            {
+                var copy = releases[i];
+                if (!copy.IsGone)
+                {
+                    copy.Owner.Take(copy);
+                }
+            }
+
+            releases.Clear();
             teardownObjects.Clear();
             teardownObjects.AddRange(pendingObjects);
             pendingObjects.Clear();
