@@ -8,7 +8,7 @@ namespace Platform.Tests.Engine;
 public class TemplatePoolTests
 {
     /// <summary>
-    /// A prewarmed copy is parked off at the build; a copy in play takes it, a destroy parks it again at the end
+    /// A prewarmed copy is woken with its scene and parked off before its first frame; a copy in play takes it, a destroy parks it again at the end
     /// of the frame, and the next copy is the same object back at its built poses, at rest, with its first frame
     /// and its own calls asked anew, none of the old ones left.
     /// </summary>
@@ -41,7 +41,8 @@ public class TemplatePoolTests
 
         host.Step();
         Assert.Equal(1, template.Parked);
-        Assert.Empty(log.Lines);
+        Assert.Equal(["create pile", "enable pile", "disable pile"], log.Lines);
+        log.Clear();
 
         var first = template.Copy(new Vector3(0f, 5f, 0f), Quaternion.Identity);
         var piece = first.Transform.GetChild(0);
@@ -81,7 +82,10 @@ public class TemplatePoolTests
         host.AssertNoErrors();
     }
 
-    /// <summary>A template kept across a scene switch: its parked copies went with the old scene, so it builds anew.</summary>
+    /// <summary>
+    /// A template kept across a scene switch: its parked copies (the prewarmed one and one built in the build
+    /// and destroyed) went with the old scene, so it builds anew.
+    /// </summary>
     [Fact]
     public void Parked_copies_go_with_their_scene_and_the_pool_builds_anew_after()
     {
@@ -102,7 +106,7 @@ public class TemplatePoolTests
         });
 
         host.Step();
-        Assert.Equal(1, template.Parked);
+        Assert.Equal(2, template.Parked);
         SceneLoading.Load("B");
         host.Step(2);
         Assert.True(parked.IsDestroyed);

@@ -5,8 +5,8 @@ namespace Platform.Engine;
 /// <summary>
 /// A builder for copies of an object tree (a prefab). A copy's creation and enable steps run inside
 /// <see cref="Copy(Vector3, Quaternion, Transform?)"/>; inside a scene build they wait for the scene.
-/// A pooled template (<see cref="Prewarm"/>) builds its copies up front and takes them back when they are
-/// destroyed, so spawning one in play makes no objects; a copy taken again starts from its built poses.
+/// A pooled template (<see cref="Prewarm"/>) builds and wakes its copies up front and takes them back when they
+/// are destroyed, so spawning one in play makes no objects; a copy taken again starts from its built poses.
 /// </summary>
 public sealed class Template
 {
@@ -26,19 +26,27 @@ public sealed class Template
     public int Parked => parked.Count;
 
     /// <summary>
-    /// Makes this template pooled and builds <paramref name="count"/> copies now (at a scene's build), parked
-    /// switched off; a copy taken when none is left is built and joins the pool once destroyed.
+    /// Makes this template pooled and builds <paramref name="count"/> copies now (at a scene's build); their
+    /// creation and enable steps run with the scene's, then they are parked switched off before their first frame.
+    /// A copy taken when none is left is built and joins the pool once destroyed.
     /// </summary>
     public void Prewarm(int count)
     {
         pooled = true;
+        var core = EngineCore.Current;
         for (var i = 0; i < count; i++)
         {
-            var copy = Fresh(Vector3.Zero, Quaternion.Identity, null);
-            var pooledCopy = copy.PooledCopy!;
-            pooledCopy.Park();
-            pooledCopy.Released = true;
-            parked.Push(pooledCopy);
+            var copy = Fresh(Vector3.Zero, Quaternion.Identity, null).PooledCopy!;
+            copy.Released = true;
+            if (core.World.IsBuilding)
+            {
+                // Woken with the scene, then parked before its first frame: its creation steps are paid at the load.
+                core.Lifecycle.ParkAfterCommit(copy);
+            }
+            else
+            {
+                Take(copy);
+            }
         }
     }
 
