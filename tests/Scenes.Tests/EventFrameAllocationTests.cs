@@ -1,3 +1,4 @@
+using Game.combat;
 using Game.missions;
 using Platform.Engine;
 using Platform.Hosting;
@@ -39,6 +40,56 @@ public sealed class EventFrameAllocationTests
         // From the first strike (half a second before its break) to just after the last break: strikes, coins,
         // pieces, dust, orbs and the info box's message.
         run.AssertQuiet(breaks[0] - 40, breaks[3] + 5);
+        run.Host.AssertNoErrorsOrWarnings();
+    }
+
+    /// <summary>
+    /// Mission 1 after its first grab and first rescue: the second grab, the drag, the second rescue and the
+    /// three fires put out stay under 8 KB a frame up to the complete panel. The first grab (about 8.6 KB: the
+    /// villager's ragdoll bodies and joints made in the physics world) and the first rescue (about 32 KB: the
+    /// second villager's group is switched on then, building its animators and ragdoll joints) are not held to it.
+    /// </summary>
+    [Fact]
+    public void Mission_one_after_its_first_grab_and_rescue_allocates_at_most_8_KB_a_frame()
+    {
+        using (var warm = new ScriptRun("mission1-farm-fire.txt", mission: 1))
+        {
+            warm.Play(_ => { });
+        }
+
+        using var run = new ScriptRun("mission1-farm-fire.txt", mission: 1);
+        var grabs = new List<int>();
+        var rescues = new List<int>();
+        var panel = -1;
+        var grabbed = false;
+        run.Host.Core.Log.LineWritten += line => grabbed |= line == "To Ragdoll";
+        SafeZone? zone = null;
+        run.Play(frame =>
+        {
+            if (grabbed)
+            {
+                grabs.Add(frame);
+                grabbed = false;
+            }
+
+            zone ??= GameObject.FindFirst<SafeZone>();
+            if (zone is not null && zone.SaveCount > rescues.Count)
+            {
+                rescues.Add(frame);
+            }
+
+            if (panel < 0 && GameObject.Find("MissionCompletePanel")?.ActiveInHierarchy == true)
+            {
+                panel = frame;
+            }
+        });
+
+        Assert.Equal(2, grabs.Count);
+        Assert.Equal(2, rescues.Count);
+        Assert.True(panel > rescues[1], "no complete panel");
+
+        // The complete panel's own frame (its confetti and particle art are made then) is not one of these events.
+        run.AssertQuiet(rescues[0] + 5, panel - 1);
         run.Host.AssertNoErrorsOrWarnings();
     }
 
