@@ -28,7 +28,8 @@ public sealed class Template
     /// <summary>
     /// Makes this template pooled and builds <paramref name="count"/> copies now (at a scene's build); their
     /// creation and enable steps run with the scene's, then they are parked switched off before their first frame.
-    /// A copy taken when none is left is built and joins the pool once destroyed.
+    /// A copy taken when none is left is built and joins the pool once destroyed. For copies no one keeps a
+    /// reference to: a parked copy is switched off, not destroyed, so a kept reference still reads as live.
     /// </summary>
     public void Prewarm(int count)
     {
