@@ -1,11 +1,8 @@
 using System.Numerics;
 using Game.combat;
 using Game.core;
-using Game.missions;
 using Platform.Characters;
 using Platform.Engine;
-using Platform.Geometry;
-using Platform.Physics;
 using Platform.Rendering;
 using Platform.Rope;
 using Scenes.Actors;

@@ -105,7 +105,7 @@ public class HumanoidTests
     }
 
     [Fact]
-    public void Updates_allocate_nothing_once_warm()
+    public void Updates_allocate_nothing_once_warm() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = Character(out var animator, out _);
         var c = animator.Controller!;
@@ -121,16 +121,17 @@ public class HumanoidTests
 
         var warm = steps.Count;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
-        {
-            animator.SetBool("Attack", i % 120 < 10);
-            animator.Evaluate(1f / 60f);
-        }
+        var bytes = SteadyAllocations.PerRound(
+            i =>
+            {
+                animator.SetBool("Attack", i % 120 < 10);
+                animator.Evaluate(1f / 60f);
+            },
+            240);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
         Assert.True(steps.Count > warm + 1, "the walk's event fired");
-    }
+    });
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 

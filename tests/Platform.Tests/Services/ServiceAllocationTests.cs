@@ -7,7 +7,7 @@ namespace Platform.Tests.Services;
 public class ServiceAllocationTests
 {
     [Fact]
-    public void Services_with_ads_on_screen_allocate_nothing_per_frame()
+    public void Services_with_ads_on_screen_allocate_nothing_per_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = HeadlessHost.ForScene(static () => new GameObject("Empty"));
         var ads = host.Core.GetSystem<AdsSystem>();
@@ -17,9 +17,16 @@ public class ServiceAllocationTests
         new AdBanner("banner", new AdSize(320, 50), AdPosition.Top).LoadAd(new AdRequest());
         var ad = new AdInterstitial("inter");
         ad.LoadAd(new AdRequest());
+        AdRewardedVideo.Instance.LoadAd(new AdRequest(), "rewarded");
         host.Step(ads.LoadFrames);
         ad.Show();
+        AdRewardedVideo.Instance.Show();
         host.Step(3);
+
+        // Their widgets are on screen, and the video's countdown passes a whole second in the loop below.
+        Assert.NotNull(ads.InterstitialView);
+        Assert.NotNull(ads.RewardedView);
+        host.Step(50);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 20; frame++)
@@ -31,5 +38,6 @@ public class ServiceAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ad.IsShowing);
-    }
+        Assert.True(AdRewardedVideo.Instance.SecondsLeft < 2f);
+    });
 }
