@@ -16,7 +16,7 @@ public sealed class EventFrameAllocationTests
     private const long Budget = 8 * 1024;
 
     [Fact]
-    public void Every_crate_break_allocates_at_most_8_KB_a_frame()
+    public void Every_crate_break_allocates_at_most_8_KB_a_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         using (var warm = new ScriptRun("mission0-crates.txt", mission: 0))
         {
@@ -41,7 +41,7 @@ public sealed class EventFrameAllocationTests
         // pieces, dust, orbs and the info box's message.
         run.AssertQuiet(breaks[0] - 40, breaks[3] + 5);
         run.Host.AssertNoErrorsOrWarnings();
-    }
+    });
 
     /// <summary>
     /// Mission 1 after its first grab and first rescue: the second grab, the drag, the second rescue and the
@@ -50,7 +50,7 @@ public sealed class EventFrameAllocationTests
     /// second villager's group is switched on then, building its animators and ragdoll joints) are not held to it.
     /// </summary>
     [Fact]
-    public void Mission_one_after_its_first_grab_and_rescue_allocates_at_most_8_KB_a_frame()
+    public void Mission_one_after_its_first_grab_and_rescue_allocates_at_most_8_KB_a_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         using (var warm = new ScriptRun("mission1-farm-fire.txt", mission: 1))
         {
@@ -91,7 +91,7 @@ public sealed class EventFrameAllocationTests
         // The complete panel's own frame (its confetti and particle art are made then) is not one of these events.
         run.AssertQuiet(rescues[0] + 5, panel - 1);
         run.Host.AssertNoErrorsOrWarnings();
-    }
+    });
 
     /// <summary>Plays an input script headless, one frame at a time, noting the main thread's bytes in each.</summary>
     private sealed class ScriptRun : IDisposable

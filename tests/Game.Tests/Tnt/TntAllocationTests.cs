@@ -7,7 +7,7 @@ public class TntAllocationTests
     /// allocate at most 8 KB a frame. The first blast warms the process's code paths; the second is measured.
     /// </summary>
     [Fact]
-    public void A_tnt_blast_allocates_at_most_8_KB_a_frame()
+    public void A_tnt_blast_allocates_at_most_8_KB_a_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         var scene = new BlastScene(tnts: 2);
         using var host = scene.Start();
@@ -34,5 +34,5 @@ public class TntAllocationTests
         Assert.True(scene.Combat.Controller.Enabled);
         Assert.True(Array.TrueForAll(perFrame, b => b <= 8 * 1024), "bytes per frame: " + string.Join(" ", perFrame));
         host.AssertNoErrors();
-    }
+    });
 }
