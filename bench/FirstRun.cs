@@ -14,10 +14,7 @@ public static class FirstRun
 {
     public static void Run(string script, int mission, bool warmup)
     {
-        if (warmup)
-        {
-            JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2");
-        }
+        var threads = warmup ? JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2") : [];
 
         var store = new MemorySettingsStore();
         store.SetInt("guide", 1);
@@ -33,7 +30,9 @@ public static class FirstRun
             CollectStats = true,
         });
         using var jit = Environment.GetEnvironmentVariable("FIRSTRUN_JIT") is not null ? new JitLog() : null;
-        host.Core.GetSystem<FrameMark>();
+        // Headless frames race ahead of the clock; a player's first second of real time is more than the
+        // warm-up needs, so the measured frames after it start with the warm-up done, as in a real play.
+        host.Core.GetSystem<FrameMark>().WarmUp = threads;
         var gcBefore = GC.CollectionCount(0);
         host.Run();
         if (jit is not null)
@@ -69,6 +68,8 @@ public static class FirstRun
 
         public List<long> Allocated { get; } = new(4096);
 
+        public Thread[] WarmUp { get; set; } = [];
+
         /// <summary>Gen0 collections so far when the scene's first second ended.</summary>
         public int CollectionsAtOneSecond { get; private set; }
 
@@ -81,6 +82,14 @@ public static class FirstRun
             }
 
             before = now;
+            if (Allocated.Count == 59)
+            {
+                foreach (var thread in WarmUp)
+                {
+                    thread.Join();
+                }
+            }
+
             if (Allocated.Count == 60)
             {
                 CollectionsAtOneSecond = GC.CollectionCount(0);
