@@ -115,6 +115,10 @@ public static class MissionGunman
         talk.Ended.Bind(gunman, gunman.IntShoting);
         talk.Ended.Bind(bale, bale.BattleSound);
         talk.Ended.Bind(zone, () => zone.SetActive(true));
+
+        // Where to go: over the farmer while his talk waits, then over Hector while he can be disarmed.
+        Marker.Over(talk.Trigger.dialogues.Human!.Transform, talk.Zone.Transform, 2.8f, Palette.Marker);
+        Marker.Over(zone.Transform, root, 2.8f, Palette.Marker);
         return gunman;
     }
 

@@ -79,6 +79,9 @@ public static class MissionWolf
 
         Talk(level, mission, zoneObject);
 
+        // The den's marker stands while the fight waits to be begun: from the talk's end until the gates shut.
+        Marker.Over(zoneObject.Transform, root, 1.5f, Palette.Marker);
+
         var win = WinCue(root);
         var finisher = FinisherCut(level, mission, wolf, fight, win);
         fight.Timeline = finisher;
@@ -103,6 +106,21 @@ public static class MissionWolf
         talk.Ended.Bind(wolfZone, () => wolfZone.SetActive(true));
         var zone = talk.Zone;
         mission.OnInit.Bind(zone, () => zone.SetActive(true));
+        Markers(level.River, root, woodcutter.Transform, talk);
+    }
+
+    /// <summary>
+    /// Where to go first: over the raft until the hero steps on it, then over the woodcutter until his
+    /// talk begins (the marker stands in the talk's zone, so it goes with it).
+    /// </summary>
+    private static void Markers(River river, Transform root, Transform woodcutter, Talk talk)
+    {
+        var raftMark = Marker.Over(river.Raft.Transform, root, 2.6f, Palette.Marker);
+        var woodMark = Marker.Over(woodcutter, talk.Zone.Transform, 2.8f, Palette.Marker);
+        woodMark.GameObject.SetActive(false);
+        var deck = river.Deck.OnTriggerEnterEvent;
+        deck.Bind(raftMark, () => raftMark.GameObject.SetActive(false));
+        deck.Bind(woodMark, () => woodMark.GameObject.SetActive(true));
     }
 
     /// <summary>The win cue: a burst of leaves and a cheer.</summary>
