@@ -117,7 +117,8 @@ public static class MissionGunman
         talk.Ended.Bind(zone, () => zone.SetActive(true));
 
         // Where to go: over the farmer while his talk waits, then over Hector while he can be disarmed.
-        Marker.Over(talk.Trigger.dialogues.Human!.Transform, talk.Zone.Transform, 2.8f, Palette.Marker);
+        var farmerMark = Marker.Over(talk.Trigger.dialogues.Human!.Transform, root, 2.8f, Palette.Marker).GameObject;
+        talk.Looks.OnTriggerEnterEvent.Bind(farmerMark, () => farmerMark.SetActive(false));
         Marker.Over(zone.Transform, root, 2.8f, Palette.Marker);
         return gunman;
     }

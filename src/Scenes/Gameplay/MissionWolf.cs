@@ -109,18 +109,19 @@ public static class MissionWolf
         Markers(level.River, root, woodcutter.Transform, talk);
     }
 
-    /// <summary>
-    /// Where to go first: over the raft until the hero steps on it, then over the woodcutter until his
-    /// talk begins (the marker stands in the talk's zone, so it goes with it).
-    /// </summary>
+    /// <summary>Where to go first: over the raft until the hero steps on it, then over the woodcutter until his talk begins.</summary>
     private static void Markers(River river, Transform root, Transform woodcutter, Talk talk)
     {
-        var raftMark = Marker.Over(river.Raft.Transform, root, 2.6f, Palette.Marker);
-        var woodMark = Marker.Over(woodcutter, talk.Zone.Transform, 2.8f, Palette.Marker);
-        woodMark.GameObject.SetActive(false);
+        var raftMark = Marker.Over(river.Raft.Transform, root, 2.6f, Palette.Marker).GameObject;
+        var woodMark = Marker.Over(woodcutter, root, 2.8f, Palette.Marker).GameObject;
+        woodMark.SetActive(false);
         var deck = river.Deck.OnTriggerEnterEvent;
-        deck.Bind(raftMark, () => raftMark.GameObject.SetActive(false));
-        deck.Bind(woodMark, () => woodMark.GameObject.SetActive(true));
+        deck.Bind(raftMark, () => raftMark.SetActive(false));
+
+        // A ride back after the talk does not bring it back.
+        var zone = talk.Zone;
+        deck.Bind(woodMark, () => woodMark.SetActive(zone.ActiveSelf));
+        talk.Looks.OnTriggerEnterEvent.Bind(woodMark, () => woodMark.SetActive(false));
     }
 
     /// <summary>The win cue: a burst of leaves and a cheer.</summary>
