@@ -21,6 +21,9 @@ public class OnAttackTNT : Component
     public string Dialouge = "";
     public bool check = true;
 
+    /// <summary>Fired when the crate has gone up and no longer stands in the way.</summary>
+    public EventList OnComplete = new();
+
     private StrikeLatch latch;
 
     protected override void OnTriggerStay(Collider other)
@@ -62,6 +65,10 @@ public class OnAttackTNT : Component
     private void OffObj()
     {
         latch.WentOff(ref check);
+        if (OnComplete.HasListeners)
+        {
+            OnComplete.Invoke();
+        }
 
         if (GameObject.GetComponent<BoxCollider>() is { } trigger)
         {

@@ -98,6 +98,9 @@ public static class MissionBoss
         thanks.Ended.Bind(mission, () => mission.ActivityComplete(1f));
 
         mission.OnInit.Bind(zoneObject, () => zoneObject.SetActive(true));
+
+        // The way in: a marker over the zone while the fight waits to be begun, back with it on a respawn.
+        Marker.Over(zoneObject.Transform, root, 1.5f, Palette.Marker);
         return (zoneObject, cut.GameObject, boss.Root, start);
     }
 

@@ -115,6 +115,11 @@ public static class MissionGunman
         talk.Ended.Bind(gunman, gunman.IntShoting);
         talk.Ended.Bind(bale, bale.BattleSound);
         talk.Ended.Bind(zone, () => zone.SetActive(true));
+
+        // Where to go: over the farmer while his talk waits, then over Hector while he can be disarmed.
+        var farmerMark = Marker.Over(talk.Trigger.dialogues.Human!.Transform, root, 2.8f, Palette.Marker).GameObject;
+        talk.Looks.OnTriggerEnterEvent.Bind(farmerMark, () => farmerMark.SetActive(false));
+        Marker.Over(zone.Transform, root, 2.8f, Palette.Marker);
         return gunman;
     }
 

@@ -8,6 +8,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Timeline;
 using Scenes.Actors;
+using Scenes.Art;
 
 namespace Scenes.Gameplay;
 
@@ -63,6 +64,9 @@ public static class MissionMinions
         end.Bind(mission, () => mission.ActivityComplete(2f));
 
         mission.OnInit.Bind(zoneObject, () => zoneObject.SetActive(true));
+
+        // The way in: a marker over the zone while the fight waits to be begun, back with it on a respawn.
+        Marker.Over(zoneObject.Transform, root, 1.5f, Palette.Marker);
         return (zoneObject, cut.GameObject, [a.Root, b.Root], [startA, startB]);
     }
 

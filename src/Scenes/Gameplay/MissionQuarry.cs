@@ -8,6 +8,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Timeline;
 using Scenes.Actors;
+using Scenes.Art;
 
 namespace Scenes.Gameplay;
 
@@ -54,6 +55,32 @@ public static class MissionQuarry
         done.Bind(countdown, () => countdown.GameObject.SetActive(false));
         done.Bind(timerObj, () => timerObj.SetActive(false));
         done.Bind(timerText, () => timerText.SetActive(false));
+        Markers(root, level.Quarry);
+    }
+
+    /// <summary>
+    /// Where to go: over the TNT crates across the way in, then, once one has gone up and the way is
+    /// open, over each pump part still standing instead.
+    /// </summary>
+    private static void Markers(Transform root, Quarry quarry)
+    {
+        var crateMarks = new GameObject("CrateMarks", root);
+        var pumpMarks = new GameObject("PumpMarks", root);
+        pumpMarks.SetActive(false);
+
+        // A part's own marker goes when it breaks, for good: a later crate opens the group, not it.
+        foreach (var part in quarry.PumpParts)
+        {
+            var mark = Marker.Over(part.Transform.Parent!, pumpMarks.Transform, 2.4f, Palette.Marker);
+            part.OnComplete.Bind(mark, () => mark.GameObject.SetActive(false));
+        }
+
+        foreach (var crate in quarry.Crates)
+        {
+            Marker.Over(crate.Transform.Parent!, crateMarks.Transform, 1.6f, Palette.Marker);
+            crate.OnComplete.Bind(crateMarks, () => crateMarks.SetActive(false));
+            crate.OnComplete.Bind(pumpMarks, () => pumpMarks.SetActive(true));
+        }
     }
 
     /// <summary>

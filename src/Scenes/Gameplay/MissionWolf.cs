@@ -79,6 +79,9 @@ public static class MissionWolf
 
         Talk(level, mission, zoneObject);
 
+        // The den's marker stands while the fight waits to be begun: from the talk's end until the gates shut.
+        Marker.Over(zoneObject.Transform, root, 1.5f, Palette.Marker);
+
         var win = WinCue(root);
         var finisher = FinisherCut(level, mission, wolf, fight, win);
         fight.Timeline = finisher;
@@ -103,6 +106,22 @@ public static class MissionWolf
         talk.Ended.Bind(wolfZone, () => wolfZone.SetActive(true));
         var zone = talk.Zone;
         mission.OnInit.Bind(zone, () => zone.SetActive(true));
+        Markers(level.River, root, woodcutter.Transform, talk);
+    }
+
+    /// <summary>Where to go first: over the raft until the hero steps on it, then over the woodcutter until his talk begins.</summary>
+    private static void Markers(River river, Transform root, Transform woodcutter, Talk talk)
+    {
+        var raftMark = Marker.Over(river.Raft.Transform, root, 2.6f, Palette.Marker).GameObject;
+        var woodMark = Marker.Over(woodcutter, root, 2.8f, Palette.Marker).GameObject;
+        woodMark.SetActive(false);
+        var deck = river.Deck.OnTriggerEnterEvent;
+        deck.Bind(raftMark, () => raftMark.SetActive(false));
+
+        // A ride back after the talk does not bring it back.
+        var zone = talk.Zone;
+        deck.Bind(woodMark, () => woodMark.SetActive(zone.ActiveSelf));
+        talk.Looks.OnTriggerEnterEvent.Bind(woodMark, () => woodMark.SetActive(false));
     }
 
     /// <summary>The win cue: a burst of leaves and a cheer.</summary>
