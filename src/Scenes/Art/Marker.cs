@@ -33,6 +33,9 @@ public sealed class Marker : Component
         var look = marker.look = new GameObject("Look", go.Transform);
         var gem = Shapes.Make("Gem", look.Transform, PrimitiveShape.Box, new Material("marker", color) { Unlit = true }, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.45f), isStatic: false);
 
+        // Placed in the look's own space: Make places in world space, which is off wherever the parent is.
+        gem.Transform.LocalPosition = Vector3.Zero;
+
         // A cube on its corner: the long diagonal upright, a point down at the target.
         gem.Transform.LocalRotation = Rotations.Euler(35.26f, 0f, 45f);
         var beam = Shapes.Make("Beam", look.Transform, PrimitiveShape.Cylinder, new Material("marker beam", new Color(color.R, color.G, color.B, 0.3f)) { Unlit = true }, Vector3.Zero, new Vector3(0.14f, 6f, 0.14f), isStatic: false);
