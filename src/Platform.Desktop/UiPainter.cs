@@ -61,6 +61,7 @@ internal sealed unsafe class UiPainter : IDisposable
             {
                 font = loaded;
                 ownFont = true;
+                Gpu.Font = (file, AtlasSize, codepoints);
                 break;
             }
         }
@@ -76,6 +77,7 @@ internal sealed unsafe class UiPainter : IDisposable
         {
             font = Raylib.GetFontDefault();
             spacingPerPixel = 0.1f;
+            Gpu.Font = (null, 0, []);
         }
     }
 
@@ -100,7 +102,7 @@ internal sealed unsafe class UiPainter : IDisposable
             {
                 if (scissor is not null)
                 {
-                    Raylib.EndScissorMode();
+                    Gpu.EndScissorMode();
                 }
 
                 scissor = c.Clip;
@@ -108,7 +110,7 @@ internal sealed unsafe class UiPainter : IDisposable
                 {
                     var x = (int)MathF.Floor(clip.X);
                     var y = (int)MathF.Floor(clip.Y);
-                    Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
+                    Gpu.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
                 }
 
                 calls++;
@@ -141,7 +143,7 @@ internal sealed unsafe class UiPainter : IDisposable
                     DrawSprite(c);
                     break;
                 case UiDrawKind.Rect:
-                    Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
+                    Gpu.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
                     break;
                 case UiDrawKind.Pie:
                     DrawPie(c);
@@ -167,7 +169,7 @@ internal sealed unsafe class UiPainter : IDisposable
 
         if (scissor is not null)
         {
-            Raylib.EndScissorMode();
+            Gpu.EndScissorMode();
         }
 
         return calls;
@@ -182,6 +184,7 @@ internal sealed unsafe class UiPainter : IDisposable
 
         foreach (var t in textures.Values)
         {
+            Gpu.Forget(t.Texture);
             Raylib.UnloadTexture(t.Texture);
         }
 
@@ -237,7 +240,7 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         var texture = Texture(c.Sprite!);
         var source = new Rectangle(c.Uv.X * texture.Width, c.Uv.Y * texture.Height, c.Uv.Width * texture.Width, c.Uv.Height * texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, c.Width, c.Height), Vector2.Zero, 0f, Space.ToRaylib(c.Color));
+        Gpu.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
     }
 
     private void DrawQuads(in UiDrawCommand c)
@@ -250,7 +253,7 @@ internal sealed unsafe class UiPainter : IDisposable
 
         var textureId = c.Sprite is null ? Rlgl.GetTextureIdDefault() : Texture(c.Sprite).Id;
         var tint = c.Color;
-        Rlgl.SetTexture(textureId);
+        Gpu.SetTexture(textureId);
         for (var i = 0; i < quads.Count; i++)
         {
             ref readonly var q = ref quads[i];
@@ -261,23 +264,23 @@ internal sealed unsafe class UiPainter : IDisposable
             }
 
             // Never split a quad across two batches.
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin((int)DrawMode.Quads);
+            Gpu.CheckRenderBatchLimit(4);
+            Gpu.Begin(DrawMode.Quads);
             var rgba = Space.ToRaylib(new Platform.Rendering.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A));
-            Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
-            Rlgl.Normal3f(0f, 0f, 1f);
-            Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
-            Rlgl.Vertex2f(q.V0.X, q.V0.Y);
-            Rlgl.TexCoord2f(q.Uv.X, q.Uv.Bottom);
-            Rlgl.Vertex2f(q.V1.X, q.V1.Y);
-            Rlgl.TexCoord2f(q.Uv.Right, q.Uv.Bottom);
-            Rlgl.Vertex2f(q.V2.X, q.V2.Y);
-            Rlgl.TexCoord2f(q.Uv.Right, q.Uv.Y);
-            Rlgl.Vertex2f(q.V3.X, q.V3.Y);
-            Rlgl.End();
+            Gpu.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
+            Gpu.Normal3f(0f, 0f, 1f);
+            Gpu.TexCoord2f(q.Uv.X, q.Uv.Y);
+            Gpu.Vertex2f(q.V0.X, q.V0.Y);
+            Gpu.TexCoord2f(q.Uv.X, q.Uv.Bottom);
+            Gpu.Vertex2f(q.V1.X, q.V1.Y);
+            Gpu.TexCoord2f(q.Uv.Right, q.Uv.Bottom);
+            Gpu.Vertex2f(q.V2.X, q.V2.Y);
+            Gpu.TexCoord2f(q.Uv.Right, q.Uv.Y);
+            Gpu.Vertex2f(q.V3.X, q.V3.Y);
+            Gpu.End();
         }
 
-        Rlgl.SetTexture(0);
+        Gpu.SetTexture(0);
     }
 
     /// <summary>The sprite's texture, made or refreshed when its pixels changed.</summary>
@@ -299,7 +302,7 @@ internal sealed unsafe class UiPainter : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.UpdateTexture(texture, (ReadOnlySpan<byte>)sprite.Pixels);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Gpu.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures.Add(sprite, new SpriteTexture(texture, sprite.Version));
         return texture;
     }
@@ -340,7 +343,7 @@ internal sealed unsafe class UiPainter : IDisposable
                 var line = (sbyte*)(bytes + start);
                 var width = column == 0 ? 0f : Raylib.MeasureTextEx(font, line, size, spacing).X;
                 var x = c.X + ((c.Width - width) * column * 0.5f);
-                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+                Gpu.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
                 y += lineStep;
             }
         }
@@ -357,7 +360,7 @@ internal sealed unsafe class UiPainter : IDisposable
             for (var i = 1; i + 1 < count; i++)
             {
                 // The outline runs clockwise on screen; raylib wants each triangle the other way round.
-                Raylib.DrawTriangle(points[0], points[i + 1], points[i], color);
+                Gpu.DrawTriangle(points[0], points[i + 1], points[i], color);
             }
 
             return;
@@ -365,27 +368,27 @@ internal sealed unsafe class UiPainter : IDisposable
 
         // Textured triangles go as quads with the last corner doubled: starting another draw mode
         // would drop the texture just set.
-        Rlgl.SetTexture(Texture(c.Sprite).Id);
+        Gpu.SetTexture(Texture(c.Sprite).Id);
         for (var i = 1; i + 1 < count; i++)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Gpu.CheckRenderBatchLimit(4);
+            Gpu.Begin(DrawMode.Quads);
+            Gpu.Color4ub(color.R, color.G, color.B, color.A);
             PieVertex(rect, c.Uv, points[0]);
             PieVertex(rect, c.Uv, points[i + 1]);
             PieVertex(rect, c.Uv, points[i]);
             PieVertex(rect, c.Uv, points[i]);
-            Rlgl.End();
+            Gpu.End();
         }
 
-        Rlgl.SetTexture(0);
+        Gpu.SetTexture(0);
     }
 
     /// <summary>A point of the rectangle, with the texture coordinate of the same place in the sprite's part.</summary>
     private static void PieVertex(UiRect rect, UiRect uv, Vector2 p)
     {
-        Rlgl.TexCoord2f(uv.X + (uv.Width * (p.X - rect.X) / rect.Width), uv.Y + (uv.Height * (p.Y - rect.Y) / rect.Height));
-        Rlgl.Vertex2f(p.X, p.Y);
+        Gpu.TexCoord2f(uv.X + (uv.Width * (p.X - rect.X) / rect.Width), uv.Y + (uv.Height * (p.Y - rect.Y) / rect.Height));
+        Gpu.Vertex2f(p.X, p.Y);
     }
 
     /// <summary>
@@ -485,11 +488,11 @@ internal sealed unsafe class UiPainter : IDisposable
         fixed (byte* bytes = text.Bytes)
         {
             var line = (sbyte*)(bytes + text.LineStarts[lineIndex]);
-            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            Gpu.DrawTextEx(font, line, at, size, spacing, color);
             if (bold)
             {
                 // Bold as a second pass a pixel or so to the right: no bold face is loaded.
-                Raylib.DrawTextEx(font, line, at + new Vector2(BoldShift(size), 0f), size, spacing, color);
+                Gpu.DrawTextEx(font, line, at + new Vector2(BoldShift(size), 0f), size, spacing, color);
             }
         }
     }

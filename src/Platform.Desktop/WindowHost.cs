@@ -19,6 +19,12 @@ public sealed class WindowHost : Host
 {
     private const double TargetSeconds = 1.0 / 60.0;
 
+    /// <summary>Set to a file name, writes one frame's raylib calls there (see FrameDump); never done otherwise.</summary>
+    private const string DumpVariable = "VALLEY_RESCUE_FRAME_DUMP";
+
+    /// <summary>The frame to write down (default 300).</summary>
+    private const string DumpFrameVariable = "VALLEY_RESCUE_FRAME_DUMP_AT";
+
     private readonly string title;
     private readonly string? screenshotFile;
     private readonly RawInput device = new();
@@ -26,6 +32,8 @@ public sealed class WindowHost : Host
     private readonly Action draw;
     private readonly Func<int> drawCalls;
     private readonly RenderRegistry registry;
+    private readonly string? dumpFile;
+    private readonly int dumpFrame;
     private SceneRenderer? renderer;
     private UiPainter? painter;
 
@@ -39,6 +47,13 @@ public sealed class WindowHost : Host
         // Made once: a method group passed per frame would allocate a delegate every frame.
         draw = Draw;
         drawCalls = () => registry.DrawCalls;
+        dumpFile = Environment.GetEnvironmentVariable(DumpVariable);
+        if (string.IsNullOrEmpty(dumpFile))
+        {
+            dumpFile = null;
+        }
+
+        dumpFrame = int.TryParse(Environment.GetEnvironmentVariable(DumpFrameVariable), out var at) ? at : 300;
     }
 
     /// <summary>Whether a sound device was opened.</summary>
@@ -167,6 +182,11 @@ public sealed class WindowHost : Host
             return;
         }
 
+        if (dumpFile is not null && FrameIndex == dumpFrame)
+        {
+            Gpu.Recording = new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         Raylib.BeginDrawing();
         try
         {
@@ -181,6 +201,24 @@ public sealed class WindowHost : Host
         finally
         {
             Raylib.EndDrawing();
+            if (Gpu.Recording is { } dump)
+            {
+                Gpu.Recording = null;
+                SaveDump(dump);
+            }
+        }
+    }
+
+    private void SaveDump(FrameDump dump)
+    {
+        try
+        {
+            dump.Save(dumpFile!);
+            Core.Log.Info($"frame {FrameIndex} written to \"{dumpFile}\": {dump.MeshDraws} mesh draws");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Core.Log.Warning($"could not write the frame dump \"{dumpFile}\": {ex.Message}");
         }
     }
 
