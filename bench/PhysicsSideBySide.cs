@@ -3,11 +3,11 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using JBody = Jitter2.Dynamics.RigidBody;
 using Jitter2.LinearMath;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Physics;
+using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
 namespace Bench;

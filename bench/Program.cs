@@ -1,6 +1,6 @@
 using System.Globalization;
-using BenchmarkDotNet.Running;
 using Bench;
+using BenchmarkDotNet.Running;
 
 // Frame-by-frame figures run on their own; everything else is BenchmarkDotNet's.
 if (args.Length > 0 && args[0] == "chase")
@@ -53,6 +53,12 @@ if (args.Length > 0 && args[0] == "gameframes")
 
     GameFrames.Run(stats: false);
     GameFrames.Run(stats: true);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "shoptogame")
+{
+    ShopToGame.Run(!args.Contains("nowarmup"));
     return;
 }
 

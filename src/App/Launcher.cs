@@ -10,12 +10,16 @@ internal static class Launcher
 {
     public const int BadUsage = 2;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(string[] args, TextWriter output, TextWriter error) =>
+        Run(args, output, error, Environment.GetEnvironmentVariable);
+
+    /// <summary>As <see cref="Run(string[], TextWriter, TextWriter)"/>, reading the environment through <paramref name="env"/>.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, Func<string, string?> env)
     {
         Options options;
         try
         {
-            options = Options.Parse(args);
+            options = Options.Parse(args, env);
         }
         catch (OptionsException ex)
         {
@@ -27,6 +31,14 @@ internal static class Launcher
         {
             output.WriteLine(Options.HelpText);
             return 0;
+        }
+
+        // Without a display the window library crashes the process; say what to do instead.
+        if (!options.Headless && OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(env("DISPLAY")) && string.IsNullOrEmpty(env("WAYLAND_DISPLAY")))
+        {
+            error.WriteLine("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless to run without one");
+            return BadUsage;
         }
 
         var buildList = Scenes.BuildList.All;
@@ -70,9 +82,10 @@ internal static class Launcher
 
         using (logFile)
         {
-            // Settings load before the engine exists, so their warnings wait for its log.
-            var settingsWarnings = new List<string>();
-            var settings = new JsonFileSettingsStore(options.DataFolder, settingsWarnings.Add);
+            // Settings load before the engine exists: their warnings wait for its log, later ones go
+            // straight into it as they happen.
+            var log = new LateLog();
+            var settings = new JsonFileSettingsStore(options.DataFolder, log.Warning);
             var hostOptions = new HostOptions
             {
                 BuildList = buildList,
@@ -93,10 +106,7 @@ internal static class Launcher
             using Host host = options.Headless
                 ? new HeadlessHost(hostOptions)
                 : new WindowHost(hostOptions, Options.GameName, options.Screenshot);
-            foreach (var warning in settingsWarnings)
-            {
-                host.Core.Log.Warning(warning);
-            }
+            log.Attach(host.Core.Log);
 
             var code = host switch
             {

@@ -18,6 +18,9 @@ public sealed class Options
 
     public const int DefaultSeed = 1;
 
+    // No screen or GPU texture is larger; a bigger window only dies later in the window library.
+    public const int MaxSize = 16384;
+
     private string? _dataArg;
     private string? _logArg;
     private string _defaultDataFolder = "";
@@ -85,9 +88,16 @@ public sealed class Options
         ArgumentNullException.ThrowIfNull(env);
 
         var options = new Options();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Length; i++)
         {
             string flag = args[i];
+            // Which of two values was meant is a guess; say so instead of taking the last.
+            if (flag.StartsWith('-') && !given.Add(flag == "-h" ? "--help" : flag))
+            {
+                throw new OptionsException($"{flag} is given twice");
+            }
+
             switch (flag)
             {
                 case "--scene":
@@ -183,6 +193,11 @@ public sealed class Options
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w >= 1
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h >= 1)
         {
+            if (w > MaxSize || h > MaxSize)
+            {
+                throw new OptionsException($"--size is at most {MaxSize}x{MaxSize}, got \"{value}\"");
+            }
+
             return (w, h);
         }
 

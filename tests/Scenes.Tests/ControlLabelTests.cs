@@ -1,6 +1,5 @@
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Input;
 using Platform.UI;
 using Scenes.Gameplay;
 using Scenes.Rescue;

@@ -17,7 +17,7 @@ public sealed class GameSceneAllocationTests
     [InlineData("stand")]
     [InlineData("walk")]
     [InlineData("jump")]
-    public void A_second_of_the_game_scene_allocates_nothing_per_frame_once_warm(string play)
+    public void A_second_of_the_game_scene_allocates_nothing_per_frame_once_warm(string play) => SteadyAllocations.OnOwnThread(() =>
     {
         var store = new MemorySettingsStore();
         store.SetInt("guide", 1);
@@ -64,5 +64,5 @@ public sealed class GameSceneAllocationTests
         Assert.True(play == "jump" ? highest > ground + 0.5f : highest < ground + 0.01f, $"the hero rose to {highest}");
         Assert.True(Array.TrueForAll(perFrame, b => b == 0), "bytes per frame: " + string.Join(" ", perFrame));
         host.AssertNoErrors();
-    }
+    });
 }

@@ -110,14 +110,18 @@ public class OptionsTests
         Assert.Contains(Options.GameName, Options.HelpText, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Flag_given_twice_keeps_the_last()
+    [Theory]
+    [InlineData("--frames", "5", "--frames", "7")]
+    [InlineData("--seed", "3", "--headless", "--seed", "4")]
+    [InlineData("--scene", "A", "--scene", "A")]
+    [InlineData("--size", "10x10", "--size", "20x30")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("-h", "--help")]
+    public void A_flag_given_twice_is_refused_by_name(params string[] args)
     {
-        var o = Parse("--frames", "5", "--seed", "3", "--scene", "A", "--frames", "7", "--seed", "4", "--scene", "B",
-            "--size", "10x10", "--size", "20x30");
+        var e = Assert.Throws<OptionsException>(() => Parse(args));
 
-        Assert.Equal((7, 4, "B"), (o.Frames, o.Seed, o.Scene));
-        Assert.Equal((20, 30), (o.Width, o.Height));
+        Assert.Equal($"{args[^(args[^1].StartsWith('-') ? 1 : 2)]} is given twice", e.Message);
     }
 
     [Fact]
@@ -179,6 +183,9 @@ public class OptionsTests
         { ["--size", "1280x"], "--size needs WIDTHxHEIGHT, e.g. 1280x720, got \"1280x\"" },
         { ["--size", "1280x720x2"], "--size needs WIDTHxHEIGHT, e.g. 1280x720, got \"1280x720x2\"" },
         { ["--size", "-1x5"], "--size needs WIDTHxHEIGHT, e.g. 1280x720, got \"-1x5\"" },
+        { ["--size", "99999x99999"], "--size is at most 16384x16384, got \"99999x99999\"" },
+        { ["--size", "16385x720"], "--size is at most 16384x16384, got \"16385x720\"" },
+        { ["--size", "1280x16385"], "--size is at most 16384x16384, got \"1280x16385\"" },
         { ["--headless", "--screenshot", "a.png"], "--screenshot needs a window" },
         { ["--screenshot", "a.png", "--headless"], "--screenshot needs a window" },
     };

@@ -130,15 +130,18 @@ public class SurpriseGiftNotification : Component
         {
             try
             {
-                return DateTime.FromBinary(packed);
+                // The deadline must be a date too: a start at the calendar's end has none.
+                var start = DateTime.FromBinary(packed);
+                _ = start.AddDays(WaitTime);
+                return start;
             }
             catch (ArgumentException)
             {
             }
         }
 
-        // Only an interrupted first showing leaves no start behind: the wait starts over from now.
-        Log.Warning("Surprise gift start time missing; counting from now");
+        // An interrupted first showing or a damaged file leaves no usable start: the wait starts over from now.
+        Log.Warning("Surprise gift start time missing or unreadable; counting from now");
         StartCountdown(currentDate);
         return tempDateTime;
     }

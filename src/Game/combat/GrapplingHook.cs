@@ -156,11 +156,19 @@ public class GrapplingHook : Component
             yield break;
         }
 
+        // A target without a rope collider is grabbed without its end pin: the rope then holds nothing.
         var pins = blueprint.PinBatches[0];
-        pins.AddConstraint(0, character!, Transform.LocalPosition, Quaternion.Identity);
-        var end = Target.GetComponent<Collider>()!.GameObject.GetComponent<RopeCollider>()!;
-        pins.AddConstraint(blueprint.ActiveParticleCount - 1, end, Target.Transform.InverseTransformPoint(Target.Transform.Position), Quaternion.Identity);
-        pins.ActiveConstraintCount = 2;
+        if (character.Is())
+        {
+            pins.AddConstraint(0, character, Transform.LocalPosition, Quaternion.Identity);
+        }
+
+        if (Target.GetComponent<RopeCollider>() is { } end)
+        {
+            pins.AddConstraint(blueprint.ActiveParticleCount - 1, end, Target.Transform.InverseTransformPoint(Target.Transform.Position), Quaternion.Identity);
+        }
+
+        pins.ActiveConstraintCount = pins.ConstraintCount;
         rope!.Blueprint = blueprint;
         ropeRenderer!.Enabled = false;
         cursor!.ChangeLength(HoldLength);

@@ -61,7 +61,7 @@ public class CoinsManager : Component
         }
 
         CallLater(nameof(CoinsSound), 2.5f);
-        StoredSettings.SetInt(SettingKeys.Coins, StoredSettings.GetInt(SettingKeys.Coins) + coins);
+        StoredSettings.AddInt(SettingKeys.Coins, coins);
     }
 
     public void AddCoins(Vector3 collectedCoinPosition, int amount) => Animate(collectedCoinPosition, amount);
@@ -85,9 +85,10 @@ public class CoinsManager : Component
     {
         for (var i = 0; i < amount; i++)
         {
+            // No more coins in the pool: the rest of a big reward flies no image.
             if (coinsQueue.Count == 0)
             {
-                continue;
+                break;
             }
 
             var coin = coinsQueue.Dequeue();
@@ -107,7 +108,7 @@ public class CoinsManager : Component
         {
             coin.SetActive(false);
             manager.coinsQueue.Enqueue(coin);
-            manager.Coins++;
+            manager.Coins = Saturating.Add(manager.Coins, 1);
         }
     }
 }

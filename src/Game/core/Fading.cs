@@ -6,7 +6,8 @@ namespace Game.core;
 
 /// <summary>
 /// Fades a widget group in or out after a wait; while a fade runs the group catches the touches
-/// aimed at what lies behind it.
+/// aimed at what lies behind it. A fade cut short (its object switched off, its routines stopped)
+/// leaves the group clear and letting touches through.
 /// </summary>
 public class Fading : Component
 {
@@ -16,6 +17,8 @@ public class Fading : Component
     public WidgetGroup? Fader;
     public bool FadeOutOnLoad;
     public EventList OnFadeEnd = new();
+
+    private Routine? fade;
 
     public static Fading? Instance
     {
@@ -37,6 +40,17 @@ public class Fading : Component
         }
     }
 
+    // A stopped routine runs no more of its code, so its end is noticed here.
+    protected override void OnFrame()
+    {
+        if (fade is { IsDone: true })
+        {
+            StopFade();
+        }
+    }
+
+    protected override void OnDisable() => StopFade();
+
     public void Init()
     {
         if (FadeOutOnLoad)
@@ -48,7 +62,12 @@ public class Fading : Component
     public void DoFading(FadingMode Mode, float Speed, float wait)
     {
         StopAllRoutines();
-        StartRoutine(FadingNumerator(Mode, Speed, wait));
+        fade = null;
+        var started = StartRoutine(FadingNumerator(Mode, Speed, wait));
+        if (!started.IsDone)
+        {
+            fade = started;
+        }
     }
 
     public void DoFadingDo() => DoFading(FadingMode.FadeOut, 1f, 1f);
@@ -72,6 +91,7 @@ public class Fading : Component
             {
                 Fader.Alpha = target;
                 Fader.BlocksTouches = false;
+                fade = null;
                 if (OnFadeEnd.HasListeners)
                 {
                     OnFadeEnd.Invoke();
@@ -82,6 +102,21 @@ public class Fading : Component
 
             Fader.Alpha = MoveTowards(Fader.Alpha, target, Time.Delta * Speed);
             yield return null;
+        }
+    }
+
+    private void StopFade()
+    {
+        if (fade is null)
+        {
+            return;
+        }
+
+        fade = null;
+        if (Fader.Is())
+        {
+            Fader.BlocksTouches = false;
+            Fader.Alpha = 0f;
         }
     }
 

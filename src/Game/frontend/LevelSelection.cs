@@ -6,7 +6,7 @@ using Platform.UI;
 
 namespace Game.frontend;
 
-/// <summary>One button per mission: missions 0 to the stored "Unlock_level" are open.</summary>
+/// <summary>One button per mission: missions 0 to the stored "Unlock_level" are open, and mission 0 whatever is stored.</summary>
 public class LevelSelection : Component
 {
     public int unlockLevelNum;
@@ -62,8 +62,8 @@ public class LevelSelection : Component
         StartRoutine(LoadAsyncronously("menu"));
     }
 
-    /// <summary>Entries 0..n, no further than the buttons reach; a negative n opens none.</summary>
-    private int UnlockedCount(int n) => n < 0 ? 0 : (int)Math.Min((long)n + 1, levels.Length);
+    /// <summary>Entries 0..n, no further than the buttons reach; the first mission is always open, so a bad stored value never locks every one.</summary>
+    private int UnlockedCount(int n) => (int)Math.Min(Math.Max((long)n, 0L) + 1, levels.Length);
 
     private void Unlock(int i)
     {

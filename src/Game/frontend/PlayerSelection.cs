@@ -109,7 +109,7 @@ public class PlayerSelection : Component
         }
         else
         {
-            StoredSettings.SetInt(SettingKeys.Coins, Coins - p);
+            StoredSettings.SetInt(SettingKeys.Coins, Saturating.Subtract(Coins, p));
             Coins = StoredSettings.GetInt(SettingKeys.Coins);
             SetText(CoinsText, Money(StoredSettings.GetInt(SettingKeys.Coins)));
             ShowState(owned: true);

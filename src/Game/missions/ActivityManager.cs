@@ -103,7 +103,7 @@ public class ActivityManager : Component
             return;
         }
 
-        StoredSettings.SetInt(SettingKeys.UnlockLevel, unlocked + 1);
+        StoredSettings.AddInt(SettingKeys.UnlockLevel, 1);
         Log.Info("Unlocked Level : " + StoredSettings.GetInt(SettingKeys.UnlockLevel).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Platform.Characters;
 
 /// <summary>
-/// Where the ground is, for foot grounding: a look straight down from <paramref name="from"/> for at most
-/// <paramref name="maxDistance"/>. A scene with physics points this at a ray cast; the default is flat ground.
+/// Where the ground is, for foot grounding: a look straight down from a point for at most a
+/// distance. A scene with physics points this at a ray cast; the default is flat ground.
 /// </summary>
 public interface IGroundProbe
 {

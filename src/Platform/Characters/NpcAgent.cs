@@ -17,7 +17,7 @@ namespace Platform.Characters;
 /// the <see cref="INpcDamageReceiver"/> on the target's object. A companion hunts the nearest
 /// non-companion agent instead of the player, and follows the player while there is none.
 /// </summary>
-public sealed class NpcAgent : Component
+public sealed partial class NpcAgent : Component
 {
     private const float Reach = 0.5f;
     private const float RescanSeconds = 0.5f;
@@ -298,90 +298,6 @@ public sealed class NpcAgent : Component
         Pace(0f);
     }
 
-    private Transform? PickTarget(float delta)
-    {
-        rescanTimer -= delta;
-        if (Target is { } t && (!Live.Is(t.GameObject) || !t.GameObject.ActiveInHierarchy || IsFallen(t)))
-        {
-            Target = null;
-        }
-
-        if (Companion)
-        {
-            // Twice a second: a nearer enemy takes over, and a scene without enemies is not searched every frame.
-            if (rescanTimer <= 0f)
-            {
-                rescanTimer = RescanSeconds;
-                Target = NearestEnemy();
-            }
-        }
-        else if (Target is null && rescanTimer <= 0f)
-        {
-            rescanTimer = RescanSeconds;
-            Target = GameObject.FindWithTag(PlayerTag)?.Transform;
-        }
-
-        if (Target is null)
-        {
-            return null;
-        }
-
-        return provoked || Flat(Target.Position - Transform.Position) <= SightDistance ? Target : null;
-    }
-
-    private static bool IsFallen(Transform t) => t.GameObject.GetComponent<NpcAgent>() is { IsDead: true };
-
-    private Transform? NearestEnemy()
-    {
-        scan.Clear();
-        GameObject.FindAll(scan);
-        Transform? best = null;
-        var bestDistance = SightDistance;
-        var position = Transform.Position;
-        foreach (var other in scan)
-        {
-            if (other == this || other.Companion || other.IsDead || !other.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var d = Flat(other.Transform.Position - position);
-            if (d <= bestDistance)
-            {
-                bestDistance = d;
-                best = other.Transform;
-            }
-        }
-
-        scan.Clear();
-        return best;
-    }
-
-    /// <summary>No target: stand still, or a companion keeps near the player.</summary>
-    private void Wander()
-    {
-        State = NpcState.Idle;
-        playerTimer -= Time.Delta;
-        if (Companion && !Live.Is(player?.GameObject) && playerTimer <= 0f)
-        {
-            playerTimer = RescanSeconds;
-            player = GameObject.FindWithTag(PlayerTag)?.Transform;
-        }
-
-        if (Companion && player is not null && Live.Is(player.GameObject) && Flat(player.Position - Transform.Position) > FollowDistance)
-        {
-            Navigation.IsStopped = false;
-            Navigation.StoppingDistance = FollowDistance * 0.5f;
-            Navigation.SetDestination(player.Position);
-        }
-        else
-        {
-            Navigation.ResetPath();
-        }
-
-        Moving();
-    }
-
     private void StartAttack()
     {
         if (attackCooldown > 0f || hitPending)
@@ -442,28 +358,6 @@ public sealed class NpcAgent : Component
         OnDeath.Invoke();
     }
 
-    private void Moving()
-    {
-        var speed = Navigation.DesiredVelocity.Length();
-        Flag(ref runFlag, RunParameter, speed > 0.1f);
-        Pace(speed);
-    }
-
-    /// <summary>Sends the speed to the animator when it changed noticeably.</summary>
-    private void Pace(float speed)
-    {
-        if (MathF.Abs(speed - pace) < 0.05f && !(speed == 0f && pace != 0f))
-        {
-            return;
-        }
-
-        pace = speed;
-        if (Live.Is(Animator) && Animator.HasParameter(SpeedParameter))
-        {
-            Animator.SetFloat(SpeedParameter, speed);
-        }
-    }
-
     private void Face(Vector3 point, float delta)
     {
         var to = point - Transform.Position;
@@ -475,21 +369,6 @@ public sealed class NpcAgent : Component
 
         var goal = Rotations.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
         Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, goal, Navigation.AngularSpeed * delta);
-    }
-
-    /// <summary>Sets an animator bool when it changes and the animator has it (no warnings for creatures without one).</summary>
-    private void Flag(ref bool last, string name, bool value, bool force = false)
-    {
-        if (last == value && !force)
-        {
-            return;
-        }
-
-        last = value;
-        if (Live.Is(Animator) && Animator.HasParameter(name))
-        {
-            Animator.SetBool(name, value);
-        }
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);

@@ -9,6 +9,15 @@ namespace Platform.Hosting;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>Scripts are hand-written or generated lists of a few thousand lines; a file past this is not one.</summary>
+    public const long MaxFileBytes = 4L << 20;
+
+    /// <summary>How far all the script's clock lines together may move the clock: a century, well inside the calendar.</summary>
+    public const double MaxClockHours = 24.0 * 366 * 100;
+
+    /// <summary>Canvas coordinates beyond this are no place on any screen (and would overflow once scaled).</summary>
+    public const float MaxCoordinate = 1_000_000f;
+
     private static readonly Dictionary<string, ScriptKey> KeysByName =
         Enum.GetValues<ScriptKey>().ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
 
@@ -23,7 +32,29 @@ public sealed class InputScript
         string text;
         try
         {
-            text = System.IO.File.ReadAllText(path);
+            if (Directory.Exists(path))
+            {
+                throw new InputScriptException(0, $"\"{path}\" is a folder, not a script");
+            }
+
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                throw new InputScriptException(0, $"no such file \"{path}\"");
+            }
+
+            // Pipes and devices report no length; they are never opened, so none can hang or flood the start.
+            if (info.Length == 0)
+            {
+                throw new InputScriptException(0, $"\"{path}\" is empty or not a regular file");
+            }
+
+            if (info.Length > MaxFileBytes)
+            {
+                throw new InputScriptException(0, $"\"{path}\" is larger than the {MaxFileBytes >> 20} MB a script may be");
+            }
+
+            text = ReadAtMost(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -37,18 +68,55 @@ public sealed class InputScript
         return Parse(text);
     }
 
+    private static string ReadAtMost(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        var bytes = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (bytes.Length <= MaxFileBytes)
+        {
+            int read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxFileBytes + 1 - bytes.Length));
+            if (read == 0)
+            {
+                break;
+            }
+
+            bytes.Write(chunk, 0, read);
+        }
+
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw new InputScriptException(0, $"\"{path}\" is larger than the {MaxFileBytes >> 20} MB a script may be");
+        }
+
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     public static InputScript Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var events = new List<InputEvent>();
         string[] lines = text.TrimStart('\uFEFF').Split('\n');
+        double clockHours = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             int lineNumber = i + 1;
             List<string> tokens = Tokenize(lines[i], lineNumber);
             if (tokens.Count > 0)
             {
-                events.Add(ParseEvent(tokens, lineNumber));
+                var e = ParseEvent(tokens, lineNumber);
+                if (e.Kind == InputEventKind.Clock)
+                {
+                    clockHours += e.Hours;
+                    if (clockHours > MaxClockHours)
+                    {
+                        throw new InputScriptException(lineNumber, $"the clock lines move the clock more than {MaxClockHours.ToString(CultureInfo.InvariantCulture)} hours in all");
+                    }
+                }
+
+                events.Add(e);
             }
         }
 
@@ -134,14 +202,14 @@ public sealed class InputScript
                 return new InputEvent(frame, InputEventKind.Hold, line)
                 {
                     Name = ParseName(args[0], line),
-                    Frames = ParseCount(args[1], line),
+                    Frames = ParseCount(args[1], frame, line),
                 };
             case "key":
                 Expect(args, 2, "key KEY FRAMES", line);
                 return new InputEvent(frame, InputEventKind.Key, line)
                 {
                     Key = ParseKey(args[0], line),
-                    Frames = ParseCount(args[1], line),
+                    Frames = ParseCount(args[1], frame, line),
                 };
             case "tap":
                 Expect(args, 2, "tap X Y", line);
@@ -159,7 +227,7 @@ public sealed class InputScript
                     Y = ParseFloat(args[1], line),
                     DeltaX = ParseFloat(args[2], line),
                     DeltaY = ParseFloat(args[3], line),
-                    Frames = ParseCount(args[4], line),
+                    Frames = ParseCount(args[4], frame, line),
                 };
             case "clock":
                 Expect(args, 1, "clock +HOURS", line);
@@ -204,10 +272,16 @@ public sealed class InputScript
         throw new InputScriptException(line, $"expected a frame number, got \"{token}\"");
     }
 
-    private static int ParseCount(string token, int line)
+    private static int ParseCount(string token, int frame, int line)
     {
         if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count >= 1)
         {
+            // The release comes on the frame after the last: it must still be a frame number.
+            if ((long)frame + count + 1 > int.MaxValue)
+            {
+                throw new InputScriptException(line, $"FRAMES {token} from frame {frame} runs past the last frame ({int.MaxValue.ToString(CultureInfo.InvariantCulture)})");
+            }
+
             return count;
         }
 
@@ -219,6 +293,11 @@ public sealed class InputScript
         // float.TryParse takes "NaN" and "Infinity"; neither is a place on the canvas.
         if (float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
         {
+            if (MathF.Abs(value) > MaxCoordinate)
+            {
+                throw new InputScriptException(line, $"{token} is out of range (at most {MaxCoordinate.ToString(CultureInfo.InvariantCulture)} either way)");
+            }
+
             return value;
         }
 
@@ -232,6 +311,11 @@ public sealed class InputScript
             && float.TryParse(token.AsSpan(1), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float hours)
             && float.IsFinite(hours))
         {
+            if (hours > MaxClockHours)
+            {
+                throw new InputScriptException(line, $"clock moves at most +{MaxClockHours.ToString(CultureInfo.InvariantCulture)} hours, got \"{token}\"");
+            }
+
             return hours;
         }
 

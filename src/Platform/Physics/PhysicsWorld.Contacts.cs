@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var trigger in triggers)
         {
-            if (trigger.IsDestroyed || trigger.Shape is not { } shape)
+            if (trigger.IsDestroyed || !trigger.Started || trigger.Shape is not { } shape)
             {
                 continue;
             }
@@ -113,7 +113,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether a trigger and another collider may report an overlap at all.</summary>
     private bool Pairs(Collider trigger, Collider other)
     {
-        if (other.IsTrigger || other.IsDestroyed)
+        // A collider made inside a step pairs from the step after its first frame, so that its
+        // first contact is an enter its components can hear.
+        if (other.IsTrigger || other.IsDestroyed || !other.Started)
         {
             return false;
         }
@@ -203,9 +205,9 @@ public sealed partial class PhysicsWorld
 
             var c1 = s1.Owner;
             var c2 = s2.Owner;
-            // Nobody on either side listens: the pair is not followed, so a listener added later
-            // hears an enter first, as one made inside a trigger does.
-            if (c1.IsDestroyed || c2.IsDestroyed || c1.IsTrigger || c2.IsTrigger || (!Listens(c1) && !Listens(c2)))
+            // Nobody on either side listens, or a side has not had its first frame (made inside a
+            // step): the pair is not followed yet, so the listener's first call is an enter.
+            if (c1.IsDestroyed || c2.IsDestroyed || c1.IsTrigger || c2.IsTrigger || !c1.Started || !c2.Started || (!Listens(c1) && !Listens(c2)))
             {
                 continue;
             }

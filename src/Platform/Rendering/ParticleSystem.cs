@@ -17,12 +17,10 @@ namespace Platform.Rendering;
 /// Particles live in one array of <see cref="MaxParticles"/> made up front; a full effect emits nothing more.
 /// </para>
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed partial class ParticleSystem : Component
 {
     /// <summary>Acceleration of gravity times <see cref="GravityModifier"/>, in units per second squared.</summary>
     public const float Gravity = 9.81f;
-
-    private const float MinDuration = 0.05f;
 
     private Particle[] particles = [];
     private int count;
@@ -235,42 +233,6 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    /// <summary>Emits particles now, playing or not, at the emitter's present pose.</summary>
-    public void Emit(int particleCount)
-    {
-        if (particleCount <= 0)
-        {
-            return;
-        }
-
-        EnsureStorage();
-        var frame = new Frame(this);
-        for (var i = 0; i < particleCount && count < maxParticles; i++)
-        {
-            Spawn(in frame, 0f);
-        }
-    }
-
-    /// <summary>
-    /// Advances by <paramref name="seconds"/> as if playing (a stopped effect starts its duration again),
-    /// then leaves it paused, so the manager does not step it too. <paramref name="restart"/> first clears it
-    /// and starts from time 0; <paramref name="fixedTimeStep"/> cuts the time into 1/60 s steps.
-    /// </summary>
-    public void Simulate(float seconds, bool withChildren = true, bool restart = true, bool fixedTimeStep = true)
-    {
-        if (!withChildren)
-        {
-            SimulateSelf(seconds, restart, fixedTimeStep);
-            return;
-        }
-
-        var list = Family();
-        for (var i = 0; i < list.Count; i++)
-        {
-            list[i].SimulateSelf(seconds, restart, fixedTimeStep);
-        }
-    }
-
     /// <summary>Copies the live particles into <paramref name="buffer"/>; returns how many were copied.</summary>
     public int GetParticles(Particle[] buffer)
     {
@@ -283,22 +245,6 @@ public sealed class ParticleSystem : Component
         var n = Math.Min(buffer.Length, count);
         particles.AsSpan(0, n).CopyTo(buffer);
         return n;
-    }
-
-    /// <summary>The manager's frame step: playing effects emit and move; stopped ones let their particles die.</summary>
-    internal void FrameStep(float scaledDelta, float unscaledDelta)
-    {
-        if (state == State.Paused || (state == State.Stopped && count == 0))
-        {
-            return;
-        }
-
-        Advance((UseUnscaledTime ? unscaledDelta : scaledDelta) * SimulationSpeed, state == State.Playing);
-        if (state == State.Playing && emissionDone && count == 0)
-        {
-            state = State.Stopped;
-            Finished();
-        }
     }
 
     protected internal override void OnCreate()
@@ -361,256 +307,11 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private void SimulateSelf(float seconds, bool restart, bool fixedTimeStep)
-    {
-        if (restart)
-        {
-            count = 0;
-            Rewind();
-        }
-        else if (state == State.Stopped)
-        {
-            Rewind();
-        }
-
-        state = State.Paused;
-        if (seconds <= 0f)
-        {
-            return;
-        }
-
-        if (!fixedTimeStep)
-        {
-            Advance(seconds, true);
-            return;
-        }
-
-        // Whole steps, then the remainder, so a long advance stays as smooth as the frames would be.
-        var left = seconds;
-        while (left > 1e-6f)
-        {
-            var step = MathF.Min(left, EngineTime.StepSeconds);
-            Advance(step, true);
-            left -= step;
-        }
-    }
-
     private void Rewind()
     {
         time = 0f;
         rateCarry = 0;
         emissionDone = false;
-    }
-
-    private void Advance(float dt, bool emit)
-    {
-        if (dt <= 0f)
-        {
-            return;
-        }
-
-        EnsureStorage();
-        var frame = new Frame(this);
-        var g = frame.Gravity;
-        var sizeFrom = SizeOverLifetimeStart;
-        var sizeTo = SizeOverLifetimeEnd;
-        var colorFrom = ColorOverLifetimeStart;
-        var colorTo = ColorOverLifetimeEnd;
-        for (var i = 0; i < count; i++)
-        {
-            ref var p = ref particles[i];
-            var left = p.RemainingLifetime - dt;
-            if (left <= 0f)
-            {
-                // The last one takes its place; it is looked at again in this same slot.
-                p = particles[--count];
-                i--;
-                continue;
-            }
-
-            p.RemainingLifetime = left;
-            var v = p.Velocity + (g * dt);
-            p.Velocity = v;
-            p.Position += v * dt;
-            p.Rotation += p.AngularVelocity * dt;
-            Look(ref p, sizeFrom, sizeTo, colorFrom, colorTo);
-        }
-
-        if (emit && !emissionDone && EmissionEnabled)
-        {
-            EmitOver(in frame, dt);
-        }
-        else if (emit && !emissionDone)
-        {
-            // Switched-off emission still lets the clock run, so a one-shot ends on time.
-            Tick(dt);
-        }
-    }
-
-    /// <summary>Moves the clock through [time, time + dt), emitting the rate's share and every burst passed.</summary>
-    private void EmitOver(in Frame frame, float dt)
-    {
-        var duration = MathF.Max(Duration, MinDuration);
-        var t = time;
-        var left = dt;
-        for (var guard = 0; left > 0f && guard < 64; guard++)
-        {
-            var end = t + left;
-            var wraps = end >= duration;
-            var segmentEnd = wraps ? duration : end;
-            var segment = segmentEnd - t;
-            left -= segment;
-
-            // A particle born at time s has lived (segmentEnd - s) + left by the end of this step.
-            for (var b = 0; b < Bursts.Count; b++)
-            {
-                var burst = Bursts[b];
-                if (burst.Time >= t && burst.Time < segmentEnd)
-                {
-                    var age = segmentEnd - burst.Time + left;
-                    for (var k = 0; k < burst.Count && count < maxParticles; k++)
-                    {
-                        Spawn(in frame, age);
-                    }
-                }
-            }
-
-            if (RateOverTime > 0f && segment > 0f)
-            {
-                rateCarry += RateOverTime * (double)segment;
-                var n = (int)(rateCarry + 1e-6);
-                rateCarry = Math.Max(0, rateCarry - n);
-                for (var k = 0; k < n; k++)
-                {
-                    if (count < maxParticles)
-                    {
-                        Spawn(in frame, (segment * (n - k - 0.5f) / n) + left);
-                    }
-                }
-            }
-
-            t = segmentEnd;
-            if (wraps)
-            {
-                if (!Looping)
-                {
-                    emissionDone = true;
-                    break;
-                }
-
-                t = 0f;
-            }
-        }
-
-        time = t;
-    }
-
-    private void Tick(float dt)
-    {
-        var duration = MathF.Max(Duration, MinDuration);
-        var t = time + dt;
-        if (t >= duration)
-        {
-            if (Looping)
-            {
-                t %= duration;
-            }
-            else
-            {
-                t = duration;
-                emissionDone = true;
-            }
-        }
-
-        time = t;
-    }
-
-    private void Spawn(in Frame frame, float age)
-    {
-        var lifetime = random.Range(StartLifetime);
-        var speed = random.Range(StartSpeed);
-        var size = random.Range(StartSize);
-        var rotation = random.Range(StartRotation);
-        var spin = random.Range(RotationSpeed);
-        SampleShape(out var position, out var direction);
-        if (lifetime <= age || lifetime <= 0f)
-        {
-            return;
-        }
-
-        if (frame.World)
-        {
-            position = Vector3.Transform(position, frame.ToWorld);
-            direction = Vector3.Transform(direction, frame.Rotation);
-        }
-
-        var velocity = direction * speed;
-        var g = frame.Gravity;
-        ref var p = ref particles[count++];
-        p.Position = position + (velocity * age) + (g * (0.5f * age * age));
-        p.Velocity = velocity + (g * age);
-        p.Rotation = rotation + (spin * age);
-        p.AngularVelocity = spin;
-        p.StartColor = StartColor;
-        p.StartSize = size;
-        p.StartLifetime = lifetime;
-        p.RemainingLifetime = lifetime - age;
-        Look(ref p, SizeOverLifetimeStart, SizeOverLifetimeEnd, ColorOverLifetimeStart, ColorOverLifetimeEnd);
-    }
-
-    private void SampleShape(out Vector3 position, out Vector3 direction)
-    {
-        switch (Shape)
-        {
-            case ParticleShape.Sphere:
-            {
-                var z = (random.Next() * 2f) - 1f;
-                var a = random.Next() * MathF.Tau;
-                var r = MathF.Sqrt(MathF.Max(0f, 1f - (z * z)));
-                direction = new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
-                position = direction * (ShapeRadius * MathF.Cbrt(random.Next()));
-                return;
-            }
-
-            case ParticleShape.Cone:
-            {
-                // An even point on the unit disc; its distance from the centre sets how far the direction leans.
-                var r = MathF.Sqrt(random.Next());
-                var a = random.Next() * MathF.Tau;
-                var x = r * MathF.Cos(a);
-                var y = r * MathF.Sin(a);
-                var lean = Math.Clamp(ShapeAngle, 0f, 90f) * (MathF.PI / 180f);
-                var s = MathF.Sin(lean);
-                position = new Vector3(x * ShapeRadius, y * ShapeRadius, 0f);
-                direction = Vector3.Normalize(new Vector3(x * s, y * s, MathF.Cos(lean)));
-                return;
-            }
-
-            case ParticleShape.Box:
-            {
-                var size = ShapeBoxSize;
-                position = new Vector3((random.Next() - 0.5f) * size.X, (random.Next() - 0.5f) * size.Y, (random.Next() - 0.5f) * size.Z);
-                direction = Vector3.UnitZ;
-                return;
-            }
-
-            default:
-                position = Vector3.Zero;
-                direction = Vector3.UnitZ;
-                return;
-        }
-    }
-
-    private static void Look(ref Particle p, float sizeFrom, float sizeTo, Color colorFrom, Color colorTo)
-    {
-        var t = p.Age01;
-        p.Size = p.StartSize * (sizeFrom + ((sizeTo - sizeFrom) * t));
-        var c = p.StartColor;
-        p.Color = new Color(
-            c.R * (colorFrom.R + ((colorTo.R - colorFrom.R) * t)),
-            c.G * (colorFrom.G + ((colorTo.G - colorFrom.G) * t)),
-            c.B * (colorFrom.B + ((colorTo.B - colorFrom.B) * t)),
-            c.A * (colorFrom.A + ((colorTo.A - colorFrom.A) * t)));
     }
 
     private void EnsureStorage()
@@ -651,26 +352,5 @@ public sealed class ParticleSystem : Component
         }
 
         return family;
-    }
-
-    /// <summary>What a step needs of the transform, read once per step.</summary>
-    private readonly struct Frame
-    {
-        public readonly bool World;
-        public readonly Matrix4x4 ToWorld;
-        public readonly Quaternion Rotation;
-        public readonly Vector3 Gravity;
-
-        public Frame(ParticleSystem system)
-        {
-            World = system.SimulationSpace == ParticleSimulationSpace.World;
-            var t = system.Owner is { IsGone: false } owner ? owner.Transform : null;
-            ToWorld = t?.LocalToWorld ?? Matrix4x4.Identity;
-            Rotation = t?.Rotation ?? Quaternion.Identity;
-            var down = new Vector3(0f, -ParticleSystem.Gravity * system.GravityModifier, 0f);
-
-            // Local particles feel gravity turned into the emitter's frame.
-            Gravity = World || t is null ? down : Vector3.Transform(down, Quaternion.Inverse(Rotation));
-        }
     }
 }

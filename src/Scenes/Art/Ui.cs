@@ -16,10 +16,10 @@ public static class Ui
     public static readonly Vector2 Bottom = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
-    /// <summary>A widget whose centre sits at <paramref name="offset"/> from the anchor point of its parent.</summary>
     /// <summary>What an on-screen touch control reads: its control name, except the jump control "Jumping", which reads "Jump".</summary>
     public static string ControlCaption(string buttonName) => buttonName == "Jumping" ? "Jump" : buttonName;
 
+    /// <summary>A widget whose centre sits at <paramref name="offset"/> from the anchor point of its parent.</summary>
     public static GameObject Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var go = new GameObject(name, parent);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.missions;
 using Platform.Engine;
 using Platform.Rendering;
-using Platform.UI;
 using Scenes.Art;
 
 namespace Scenes.Gameplay;

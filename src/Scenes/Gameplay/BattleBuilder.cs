@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.missions;
 using Platform.Engine;
 using Platform.Geometry;
-using Platform.Rendering;
 using Platform.Tweens;
 using Scenes.Art;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.combat;
-using Game.core;
 using Game.missions;
 using Platform.Engine;
 using Platform.Geometry;

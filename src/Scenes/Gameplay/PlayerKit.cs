@@ -1,11 +1,8 @@
 using System.Numerics;
 using Game.combat;
 using Game.core;
-using Game.missions;
 using Platform.Characters;
 using Platform.Engine;
-using Platform.Geometry;
-using Platform.Physics;
 using Platform.Rendering;
 using Platform.Rope;
 using Scenes.Actors;
@@ -59,39 +56,7 @@ public static class PlayerKit
         root.AddComponent<FootGrounding>();
         var character = root.AddComponent<RopeCollider>();
 
-        // The tongue: a grab zone in front, the hook, and the tip that shoots out.
-        var tongue = new GameObject("Tongue", root.Transform) { Layer = 2 };
-        tongue.Transform.LocalPosition = new Vector3(0f, 1f, 1.2f);
-        // The grab zone: a big ball ahead, from the hero's nose to six and a half metres out and about
-        // three to each side at its widest, so a villager roughly ahead is in reach.
-        var grab = tongue.AddComponent<SphereCollider>();
-        grab.IsTrigger = true;
-        grab.Center = new Vector3(0f, 0f, 2.2f);
-        grab.Radius = 3.2f;
-        var spawner = new GameObject("TargetSpawner", tongue.Transform);
-        spawner.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
-        var hook = tongue.AddComponent<GrapplingHook>();
-        hook.character = character;
-        hook.material = new Material("tongue", Color.FromBytes(230, 90, 120));
-        hook.section = new RopeSection();
-        hook.TargetSpawner = spawner;
-        hook.EmptyTargetPrefab = new Template("EmptyTarget", () =>
-        {
-            var empty = new GameObject("EmptyTarget") { Layer = 2 };
-            empty.AddComponent<SphereCollider>().Radius = 0.1f;
-            empty.AddComponent<RopeCollider>();
-            var remover = empty.AddComponent<Destroy>();
-            remover._useTime = true;
-            remover.DestroyTime = 2.5f;
-            return empty;
-        });
-        var tip = Shapes.Make("TongueTip", tongue.Transform, PrimitiveShape.Sphere, hook.material, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), isStatic: false);
-        tip.Transform.LocalPosition = new Vector3(0f, -0.1f, -1.1f);
-        var dummy = new GameObject("TongueDummy", hero.Head);
-        dummy.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.12f);
-        var tipScript = tip.AddComponent<AttachToObjectScript>();
-        tipScript.TempTransform = dummy.Transform;
-        TongueTube(hero, tip.Transform, hook.material);
+        var (hook, tipScript) = TongueRig.Add(hero, character);
 
         var nozzle = new GameObject("HoseNozzle", root.Transform);
         nozzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 0.5f);
@@ -108,20 +73,6 @@ public static class PlayerKit
         spray.SimulationSpace = ParticleSimulationSpace.World;
         nozzle.SetActive(false);
         return (hook, tipScript, spray, blood);
-    }
-
-    /// <summary>
-    /// The visible tongue: a tube from the mouth to the tip. At rest the tip sits inside the body, closer
-    /// to the mouth than the tube's shortest length, so only a tongue that is out shows.
-    /// </summary>
-    private static void TongueTube(Hero hero, Transform tip, Material material)
-    {
-        var tube = new GameObject("TongueTube", hero.Root.Transform).AddComponent<TubeRenderer>();
-        tube.From = hero.Mouth;
-        tube.To = tip;
-        tube.Radius = 0.05f;
-        tube.MinLength = 0.9f;
-        tube.Material = material;
     }
 
     /// <summary>A short red burst: the hero's own (played on each hit) or a one-shot copy on what was struck.</summary>

@@ -58,28 +58,7 @@ public static class RescueScene
         hub.PlayerHead = hero.Head;
         hub.Playerbody = hero.Body;
 
-        var tongue = new GameObject("Tongue", player.Transform);
-        tongue.Transform.LocalPosition = new Vector3(0f, 1f, 0.5f);
-        var grab = tongue.AddComponent<SphereCollider>();
-        grab.IsTrigger = true;
-        grab.Radius = 2.5f;
-        var spawner = new GameObject("TargetSpawner", tongue.Transform);
-        spawner.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
-        var hook = tongue.AddComponent<GrapplingHook>();
-        hook.character = character;
-        hook.material = new Material("tongue", Color.FromBytes(230, 90, 120));
-        hook.section = new RopeSection();
-        hook.TargetSpawner = spawner;
-        hook.EmptyTargetPrefab = new Template("EmptyTarget", () =>
-        {
-            var empty = new GameObject("EmptyTarget");
-            empty.AddComponent<SphereCollider>().Radius = 0.1f;
-            empty.AddComponent<RopeCollider>();
-            return empty;
-        });
-        var tip = Shapes.Make("TongueTip", tongue.Transform, PrimitiveShape.Sphere, hook.material, Vector3.Zero, new Vector3(0.25f, 0.25f, 0.25f), isStatic: false);
-        tip.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
-        tip.AddComponent<AttachToObjectScript>();
+        var (hook, _) = TongueRig.Add(hero, character);
 
         var director = new GameObject("RescueDirector").AddComponent<RescueDirector>();
         director.Hero = player.Transform;

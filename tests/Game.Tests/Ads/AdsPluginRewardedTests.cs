@@ -1,5 +1,4 @@
 using Game.ads;
-using Game.Tests.Core;
 using Platform.Hosting;
 using Platform.Services;
 

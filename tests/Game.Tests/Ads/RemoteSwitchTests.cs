@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.ads;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Services;
 

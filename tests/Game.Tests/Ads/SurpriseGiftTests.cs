@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.ads;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Services;
@@ -139,6 +138,9 @@ public class SurpriseGiftTests
     [Theory]
     [InlineData(null)]
     [InlineData("not a date")]
+    // The calendar's last tick, and an hour before it: neither has a day after it.
+    [InlineData("3155378975999999999")]
+    [InlineData("3155378939999999999")]
     public void A_count_without_a_readable_start_starts_the_day_over(string? stored)
     {
         var world = new AdsWorld();
@@ -152,7 +154,11 @@ public class SurpriseGiftTests
 
         Assert.Equal("23:59:59", label.Text);
         Assert.Equal(host.Core.Time.LocalNow.ToBinary().ToString(CultureInfo.InvariantCulture), StoredSettings.GetString("sysString"));
-        Assert.Contains(host.Lines(), l => l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        Assert.Single(host.Lines(), l => l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal));
+        Assert.Equal(0, StoredSettings.GetInt("players6"));
+        host.Step(3);
+        Assert.Equal(1, StoredSettings.GetInt("24HRewardCheckkk"));
+        host.AssertNoErrors();
     }
 
     private static AdsWorld Counting()

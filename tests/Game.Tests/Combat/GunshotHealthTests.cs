@@ -1,5 +1,3 @@
-using Game.Tests.Core;
-
 namespace Game.Tests.Combat;
 
 public class GunshotHealthTests

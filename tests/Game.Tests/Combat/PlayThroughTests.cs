@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.combat;
 using Game.core;
 using Game.missions;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Physics;
 using Platform.UI;

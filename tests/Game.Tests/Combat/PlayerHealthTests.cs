@@ -1,5 +1,4 @@
 using Game.combat;
-using Game.Tests.Core;
 using Platform.Audio;
 using Platform.Cameras;
 using Platform.Engine;

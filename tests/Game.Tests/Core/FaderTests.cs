@@ -57,4 +57,45 @@ public class FaderTests
         host.Step();
         Assert.Same(scene.ScreenFader, Fading.Instance);
     }
+
+    [Theory]
+    [InlineData(FadingMode.FadeOut, "switched off and on")]
+    [InlineData(FadingMode.FadeIn, "switched off and on")]
+    [InlineData(FadingMode.FadeOut, "routines stopped")]
+    [InlineData(FadingMode.FadeIn, "routines stopped")]
+    public void A_fade_cut_short_leaves_the_group_clear_and_letting_touches_through(FadingMode mode, string how)
+    {
+        var scene = new CoreScene();
+        using var host = scene.Host();
+        host.Step();
+        var fader = scene.DamageFader;
+        var group = fader.Fader!;
+        fader.DoFading(mode, 1f, 0.5f);
+        host.Seconds(0.7f);
+        Assert.True(group.BlocksTouches);
+
+        if (how == "routines stopped")
+        {
+            fader.StopAllRoutines();
+        }
+        else
+        {
+            fader.GameObject.SetActive(false);
+            host.Step();
+            fader.GameObject.SetActive(true);
+        }
+
+        host.Step();
+        Assert.False(group.BlocksTouches);
+        Assert.Equal(0f, group.Alpha);
+
+        // A fade started afterwards runs as usual.
+        var ends = 0;
+        fader.OnFadeEnd.AddListener(() => ends++);
+        fader.DoFading(FadingMode.FadeOut, 2f, 0f);
+        Assert.True(group.BlocksTouches);
+        host.Seconds(1f);
+        Assert.False(group.BlocksTouches);
+        Assert.Equal(1, ends);
+    }
 }

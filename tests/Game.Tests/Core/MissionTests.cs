@@ -78,10 +78,12 @@ public class MissionTests
     }
 
     [Theory]
-    [InlineData(1, 1, 2, true)]
-    [InlineData(0, 3, 3, false)]
-    [InlineData(2, 2, 3, true)]
-    public void Unlocking_raises_the_highest_level_only_from_the_highest_mission(int activity, int unlocked, int after, bool logged)
+    [InlineData(1, 1, 2, 1)]
+    [InlineData(0, 3, 3, 0)]
+    [InlineData(2, 2, 3, 1)]
+    // At the limit it stays there (both calls still come from the highest mission) instead of wrapping below zero.
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 2)]
+    public void Unlocking_raises_the_highest_level_only_from_the_highest_mission(int activity, int unlocked, int after, int logged)
     {
         var store = new MemorySettingsStore();
         store.SetInt("Activity", activity);
@@ -93,7 +95,7 @@ public class MissionTests
         ActivityManager.Instance.NexActivityUnlock();
 
         Assert.Equal(after, store.GetInt("Unlock_level"));
-        Assert.Equal(logged ? 1 : 0, host.Lines().Count(l => l == "Unlocked Level : " + after));
+        Assert.Equal(logged, host.Lines().Count(l => l == "Unlocked Level : " + after));
     }
 
     [Fact]

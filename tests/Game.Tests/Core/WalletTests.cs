@@ -40,4 +40,25 @@ public class WalletTests
         Assert.Equal("8", scene.Wallet.coinUIText!.Text);
         Assert.Equal(2, host.Played("coin"));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 2, 5)]
+    [InlineData(int.MaxValue, 1)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_reward_near_the_integer_limit_fills_the_wallet_instead_of_wrapping(int coins, int reward)
+    {
+        var store = new Platform.Engine.MemorySettingsStore();
+        store.SetInt("coins", coins);
+        var scene = new CoreScene { PoolSize = 8 };
+        using var host = scene.Host(store);
+        host.Step();
+
+        scene.Wallet.CoinsEffect(reward);
+        host.Seconds(3f);
+
+        Assert.Equal(int.MaxValue, store.GetInt("coins"));
+        // The label counts up as the coins land, and stops at the limit too.
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Wallet.coinUIText!.Text);
+        host.AssertNoErrors();
+    }
 }

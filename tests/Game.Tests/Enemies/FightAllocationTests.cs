@@ -8,7 +8,7 @@ namespace Game.Tests.Enemies;
 public class FightAllocationTests
 {
     [Fact]
-    public void Steady_frames_of_the_weapon_the_boss_director_and_a_turning_gunman_allocate_nothing()
+    public void Steady_frames_of_the_weapon_the_boss_director_and_a_turning_gunman_allocate_nothing() => SteadyAllocations.OnOwnThread(() =>
     {
         var scene = new FightScene();
         EnemyOldMan gunman = null!;
@@ -45,5 +45,5 @@ public class FightAllocationTests
 
         Assert.Equal(0, fewest);
         Assert.NotEqual(0f, gunman.Transform.Rotation.Y);
-    }
+    });
 }

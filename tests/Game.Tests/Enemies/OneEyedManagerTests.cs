@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.combat;
-using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Characters;
 using Platform.Engine;

@@ -1,6 +1,5 @@
 using Game.missions;
 using Game.Tests.Combat;
-using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;

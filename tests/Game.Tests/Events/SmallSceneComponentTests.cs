@@ -188,7 +188,7 @@ public class SmallSceneComponentTests
     }
 
     [Fact]
-    public void The_countdown_and_the_per_frame_scene_components_allocate_nothing_while_the_text_stands()
+    public void The_countdown_and_the_per_frame_scene_components_allocate_nothing_while_the_text_stands() => SteadyAllocations.OnOwnThread(() =>
     {
         var core = new CoreScene();
         core.Extra = () =>
@@ -209,7 +209,7 @@ public class SmallSceneComponentTests
         host.Step(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("01:38", core.Hud.TimerText!.Text);
-    }
+    });
 
     private static void AssertFacing(Vector3 direction, Vector3 forward)
     {

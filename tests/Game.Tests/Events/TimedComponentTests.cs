@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.missions;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Physics;

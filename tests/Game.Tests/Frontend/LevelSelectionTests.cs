@@ -1,4 +1,3 @@
-using Game.Tests.Core;
 using Platform.Engine;
 
 namespace Game.Tests.Frontend;
@@ -13,7 +12,10 @@ public class LevelSelectionTests
     [InlineData(2, "ooo--", new[] { 0, 1, 2 })]
     [InlineData(5, "ooooo", new[] { 0, 1, 2, 3, 4 })]
     [InlineData(9, "ooooo", new[] { 0, 1, 2, 3, 4 })]
-    [InlineData(-1, "-----", new int[0])]
+    [InlineData(int.MaxValue, "ooooo", new[] { 0, 1, 2, 3, 4 })]
+    // Whatever the file holds, the first mission is always open.
+    [InlineData(-1, "o----", new[] { 0 })]
+    [InlineData(int.MinValue, "o----", new[] { 0 })]
     public void The_missions_up_to_the_stored_unlock_are_open_with_their_effects(int? unlocked, string open, int[] values)
     {
         var scene = new FrontScene();

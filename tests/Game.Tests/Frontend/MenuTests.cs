@@ -1,5 +1,4 @@
 using Game.core;
-using Game.Tests.Core;
 using Platform.Audio;
 using Platform.Engine;
 

@@ -1,5 +1,4 @@
 using Game.frontend;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Hosting;
 
@@ -273,5 +272,26 @@ public class ShopTests
         host.Step(2);
 
         Assert.Same(shop, PlayerSelection.instance);
+    }
+
+    [Fact]
+    public void A_full_wallet_still_buys_and_a_credit_price_cannot_wrap_it()
+    {
+        var (scene, host, store) = Open(coins: int.MaxValue, owned: 0);
+        using var _ = host;
+
+        scene.Shop.Nextbutton_F();
+        scene.Shop.BuyBtn_F();
+        Assert.Equal(int.MaxValue - 500, store.GetInt("coins"));
+        Assert.Equal(1, store.GetInt("players1"));
+
+        // A price below zero pays the player: at the limit the wallet stays full.
+        store.SetInt("coins", int.MaxValue);
+        scene.Shop.Coins = int.MaxValue;
+        scene.Shop.Price = [0, 500, -10];
+        scene.Shop.Nextbutton_F();
+        scene.Shop.BuyBtn_F();
+        Assert.Equal(int.MaxValue, store.GetInt("coins"));
+        Assert.Equal(1, store.GetInt("players2"));
     }
 }

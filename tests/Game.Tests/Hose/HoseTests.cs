@@ -1,4 +1,3 @@
-using Game.Tests.Core;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Feedback;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Feedback;
+using Platform.Physics;
 using Platform.Rope;
 
 namespace Game.Tests.Rescue;
@@ -165,5 +165,33 @@ public class GrapplingHookTests
         go.AddComponent<Platform.Physics.BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
         go.AddComponent<RopeCollider>();
         return go;
+    }
+
+    [Fact]
+    public void A_grabbable_target_without_a_rope_collider_is_held_by_no_pin_and_logs_no_error()
+    {
+        GameObject crate = null!;
+        var scene = new RescueScene { VillagerSpots = [] };
+        scene.More = () =>
+        {
+            crate = new GameObject("Crate") { Tag = "pickable" };
+            crate.Transform.Position = new Vector3(0f, 1f, 2f);
+            crate.AddComponent<BoxCollider>().Size = Vector3.One;
+        };
+        using var host = scene.Host();
+        host.Step(2);
+        Assert.Equal(crate, scene.Hook.Target);
+
+        scene.TongueButton.OnClick.Invoke();
+        host.Seconds(1f);
+
+        Assert.False(scene.Hook.rope!.IsHolding);
+        Assert.Equal(1, scene.Hook.blueprint!.PinBatches[0].ActiveConstraintCount);
+        host.AssertNoErrors();
+
+        scene.DeattachBtn.GetComponent<Platform.UI.Button>()!.OnClick.Invoke();
+        host.Step(2);
+        Assert.True(scene.Core.AttackButton.Enabled);
+        host.AssertNoErrors();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Feedback;
 using Platform.Rope;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.combat;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Hosting;
 

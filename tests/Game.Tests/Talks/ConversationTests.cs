@@ -1,5 +1,4 @@
 using Game.missions;
-using Game.Tests.Core;
 using Platform.Cameras;
 using Platform.Engine;
 using Platform.Hosting;

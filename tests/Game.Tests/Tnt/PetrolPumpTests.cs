@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.combat;
 using Game.Tests.Combat;
-using Game.Tests.Core;
 using Platform.Cameras;
 using Platform.Engine;
 using Platform.Feedback;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Tests.Combat;
-using Game.Tests.Core;
 using Platform.Cameras;
 using Platform.Engine;
 using Platform.Feedback;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.core;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Rendering;
 

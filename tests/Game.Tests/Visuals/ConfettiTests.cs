@@ -111,7 +111,7 @@ public class ConfettiTests
     }
 
     [Fact]
-    public void Flying_confetti_allocates_nothing_per_frame()
+    public void Flying_confetti_allocates_nothing_per_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = Host();
         host.Step();
@@ -124,5 +124,5 @@ public class ConfettiTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(35, panel.GetComponentInChildren<UIParticleSystem>()!.Rebuilds);
-    }
+    });
 }

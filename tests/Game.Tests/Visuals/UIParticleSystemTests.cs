@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Core;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;

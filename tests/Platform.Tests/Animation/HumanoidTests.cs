@@ -105,7 +105,7 @@ public class HumanoidTests
     }
 
     [Fact]
-    public void Updates_allocate_nothing_once_warm()
+    public void Updates_allocate_nothing_once_warm() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = Character(out var animator, out _);
         var c = animator.Controller!;
@@ -130,7 +130,7 @@ public class HumanoidTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(steps.Count > warm + 1, "the walk's event fired");
-    }
+    });
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 

@@ -73,7 +73,7 @@ public class AudioBackendTests
     }
 
     [Fact]
-    public void Playing_restarting_and_one_shots_allocate_nothing_once_warm()
+    public void Playing_restarting_and_one_shots_allocate_nothing_once_warm() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = HeadlessHost.ForScene(() =>
         {
@@ -111,7 +111,7 @@ public class AudioBackendTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(160, audio.Record.Count);
-    }
+    });
 
     private sealed class FakeBackend : IAudioBackend
     {

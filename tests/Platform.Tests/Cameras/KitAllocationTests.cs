@@ -11,7 +11,7 @@ namespace Platform.Tests.Cameras;
 public class KitAllocationTests
 {
     [Fact]
-    public void Cameras_shakes_tweens_and_poses_allocate_nothing_per_frame()
+    public void Cameras_shakes_tweens_and_poses_allocate_nothing_per_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = HeadlessHost.ForScene(() =>
         {
@@ -50,5 +50,5 @@ public class KitAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(cameras.IsShaking);
-    }
+    });
 }

@@ -60,7 +60,7 @@ public class MotionAllocationTests
     }
 
     [Fact]
-    public void Bodies_contacts_queries_controller_agents_rope_and_ragdoll_allocate_nothing_once_warm()
+    public void Bodies_contacts_queries_controller_agents_rope_and_ragdoll_allocate_nothing_once_warm() => SteadyAllocations.OnOwnThread(() =>
     {
         Listener listener = null!;
         using var host = HeadlessHost.ForScene(() =>
@@ -155,5 +155,5 @@ public class MotionAllocationTests
         Assert.True(listener.Heard > 0);
         Assert.True(GameObject.FindFirst<RopeRig>()!.Rope.IsHolding);
         Assert.Equal(0, quietest);
-    }
+    });
 }

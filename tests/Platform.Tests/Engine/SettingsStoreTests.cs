@@ -354,8 +354,149 @@ public sealed class JsonFileSettingsStoreTests : SettingsStoreContract, IDisposa
         Store.SetInt("coins", 300);
         Store.DeleteAll();
 
-        Assert.Equal(2, Warnings.Count);
+        // The same trouble twice is one warning, not one per change.
+        Assert.Single(Warnings);
         Assert.False(Store.HasKey("coins"));
+    }
+
+    [Fact]
+    public void A_failing_save_warns_once_per_reason_until_a_save_works_again()
+    {
+        var failing = Open();
+        failing.BeforeRename = () => throw new IOException("disk full");
+        for (var i = 0; i < 50; i++)
+            failing.SetInt("coins", i);
+        Assert.Single(Warnings);
+
+        failing.BeforeRename = () => throw new UnauthorizedAccessException("read-only");
+        failing.SetInt("coins", 51);
+        failing.SetInt("coins", 52);
+        Assert.Equal(2, Warnings.Count);
+
+        failing.BeforeRename = null;
+        failing.SetInt("coins", 53);
+        Assert.Equal(53, Open().GetInt("coins"));
+
+        // A new spell of trouble after a good save is news again.
+        failing.BeforeRename = () => throw new IOException("disk full");
+        failing.SetInt("coins", 54);
+        Assert.Equal(3, Warnings.Count);
+        Assert.All(Warnings, w => Assert.StartsWith("Could not save settings.json", w, StringComparison.Ordinal));
+
+        // Each failed save took its own temporary file with it.
+        Assert.Equal(new[] { file }, Directory.GetFileSystemEntries(folder));
+    }
+
+    [Theory]
+    [InlineData("settings.json.tmp")]
+    [InlineData("settings.json.1-1.tmp")]
+    public void A_leftover_temporary_folder_never_stops_a_save(string leftover)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, leftover, "inside"));
+
+        Store.SetInt("coins", 300);
+        Store.SetInt("coins", 301);
+
+        Assert.Equal(301, Open().GetInt("coins"));
+        Assert.Empty(Warnings);
+        Assert.True(Directory.Exists(Path.Combine(folder, leftover)));
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_file_is_set_aside_and_saving_works()
+    {
+        Directory.CreateDirectory(Path.Combine(file, "inside"));
+
+        Store.SetInt("coins", 300);
+
+        Assert.Equal(300, Open().GetInt("coins"));
+        Assert.True(Directory.Exists(Path.Combine(file + ".bad", "inside")));
+        Assert.Single(Warnings);
+        Assert.Contains("folder", Warnings[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Two_stores_saving_into_one_folder_never_break_each_others_saves()
+    {
+        var a = Open();
+        var b = Open();
+        var start = new Barrier(2);
+        void Saves(JsonFileSettingsStore store, string key)
+        {
+            start.SignalAndWait();
+            for (var i = 1; i <= 200; i++)
+                store.SetInt(key, i);
+        }
+
+        var first = new Thread(() => Saves(a, "a"));
+        var second = new Thread(() => Saves(b, "b"));
+        first.Start();
+        second.Start();
+        first.Join();
+        second.Join();
+
+        lock (Warnings)
+            Assert.Empty(Warnings);
+        var last = Open();
+        Assert.True(last.GetInt("a") == 200 || last.GetInt("b") == 200);
+        Assert.Equal(new[] { file }, Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_failed_save_removes_only_its_own_temporary_file()
+    {
+        Directory.CreateDirectory(folder);
+        var other = Path.Combine(folder, "settings.json.999999-1.tmp");
+        File.WriteAllText(other, "another store's save in progress");
+        var failing = Open();
+        failing.BeforeRename = () => throw new IOException("disk full");
+
+        failing.SetInt("coins", 1);
+
+        Assert.Equal(new[] { other }, Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void The_folder_itself_is_flushed_after_the_rename()
+    {
+        Directory.CreateDirectory(folder);
+
+        Assert.Equal(OperatingSystem.IsLinux(), FolderFlush.Flush(folder));
+    }
+
+    [SkippableFact]
+    public void A_pipe_named_like_the_file_is_set_aside_without_being_opened()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "named pipes are made with mkfifo");
+        Directory.CreateDirectory(folder);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file))
+            mkfifo.WaitForExit();
+
+        // Opening a pipe without a writer blocks for ever: a hang fails here instead of stalling the run.
+        var load = Task.Run(Open);
+        Assert.True(load.Wait(TimeSpan.FromSeconds(20)), "loading settings.json hung on a pipe");
+
+        Assert.Single(Warnings);
+        Assert.Contains("not a regular file", Warnings[0], StringComparison.Ordinal);
+        Assert.True(File.Exists(file + ".bad"));
+        load.Result.SetInt("coins", 1);
+        Assert.Equal(1, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_file_past_the_size_limit_is_set_aside_unread()
+    {
+        Directory.CreateDirectory(folder);
+        using (var big = File.Create(file))
+        {
+            big.Write("{\"int\": {\"coins\": 5}, \"string\": {\"pad\": \""u8);
+            big.SetLength(JsonFileSettingsStore.MaxFileBytes + 10);
+        }
+
+        Assert.False(Store.HasKey("coins"));
+        Assert.Single(Warnings);
+        Assert.Contains("larger than", Warnings[0], StringComparison.Ordinal);
+        Assert.True(File.Exists(file + ".bad"));
     }
 
     public static TheoryData<string, byte[]> CorruptFiles => new()

@@ -91,7 +91,7 @@ public class NavGridTests
     }
 
     [Fact]
-    public void Planning_again_allocates_nothing()
+    public void Planning_again_allocates_nothing() => SteadyAllocations.OnOwnThread(() =>
     {
         var grid = new NavGrid(Vector3.Zero, new Vector3(100, 0, 100));
         for (var i = 0; i < 8; i++)
@@ -116,7 +116,7 @@ public class NavGridTests
 
         Assert.Equal(0, allocated);
         Assert.InRange(path.Count, 8, 40);
-    }
+    });
 
     /// <summary>
     /// Random clutter, random ends: every plan agrees with a plain shortest-path search on whether

@@ -71,7 +71,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void A_collider_switched_on_and_off_every_frame_makes_nothing_new()
+    public void A_collider_switched_on_and_off_every_frame_makes_nothing_new() => SteadyAllocations.OnOwnThread(() =>
     {
         BoxCollider hook = null!;
         using var host = HeadlessHost.ForScene(() =>
@@ -98,5 +98,5 @@ public class HierarchyTests
 
         // A new shape and holder each time would cost several hundred bytes a frame.
         Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 200, 0, 128);
-    }
+    });
 }

@@ -104,6 +104,125 @@ public class TriggerTests
         Assert.Empty(host.Core.Log.Lines);
     }
 
+    public static TheoryData<string> SwitchedOffThenDestroyed => new()
+    {
+        "disable collider, destroy object", "deactivate object, destroy object", "disable trigger, destroy trigger", "deactivate trigger, destroy trigger",
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchedOffThenDestroyed))]
+    public void Switched_off_and_destroyed_in_one_frame_the_exit_comes_before_the_object_is_gone(string ending)
+    {
+        var lines = new List<string>();
+        RigidBody ball = null!;
+        BoxCollider zone = null!;
+        ContactLog watcher = null!;
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            zone = Scenery.Zone("zone", Vector3.Zero, new Vector3(2, 2, 2));
+            ContactLog.On(zone.GameObject, lines);
+            ball = Scenery.Ball("ball", Vector3.Zero);
+            ball.UseGravity = false;
+            ContactLog.On(ball.GameObject, lines);
+            watcher = ContactLog.On(new GameObject("watcher"), lines);
+        });
+        host.Step(3);
+
+        watcher.NextFrame = () =>
+        {
+            lines.Clear();
+            switch (ending)
+            {
+                case "disable collider, destroy object":
+                    ball.GameObject.GetComponent<SphereCollider>()!.Enabled = false;
+                    GameObject.Destroy(ball.GameObject);
+                    break;
+                case "deactivate object, destroy object":
+                    ball.GameObject.SetActive(false);
+                    GameObject.Destroy(ball.GameObject);
+                    break;
+                case "disable trigger, destroy trigger":
+                    zone.Enabled = false;
+                    GameObject.Destroy(zone.GameObject);
+                    break;
+                default:
+                    zone.GameObject.SetActive(false);
+                    GameObject.Destroy(zone.GameObject);
+                    break;
+            }
+        };
+        host.Step(4);
+
+        // The exit reads the other side's object, which must still be there to read.
+        Assert.Equal(ending.Contains("trigger", StringComparison.Ordinal) ? ["ball exit zone"] : ["zone exit ball"], lines);
+        Assert.Empty(host.Core.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("trigger enter", 1f)]
+    [InlineData("physics step", 1f)]
+    // Several steps a frame, as a slow frame in the window makes: the later steps come before the new object's first frame.
+    [InlineData("trigger enter", 3f)]
+    [InlineData("physics step", 3f)]
+    public void An_object_made_inside_a_physics_step_first_hears_an_enter(string where, float timeScale)
+    {
+        var lines = new List<string>();
+        using var host = HeadlessHost.ForScene(() =>
+        {
+            Time.Scale = timeScale;
+            var zone = Scenery.Zone("zone", new Vector3(10, 0, 0), new Vector3(2, 2, 2));
+            ContactLog.On(zone.GameObject, lines);
+            var maker = Scenery.Zone("maker", Vector3.Zero, new Vector3(2, 2, 2)).GameObject.AddComponent<Maker>();
+            maker.Lines = lines;
+            maker.InPhysicsStep = where == "physics step";
+            Scenery.Ball("ball", Vector3.Zero).UseGravity = false;
+        });
+
+        host.Step(6);
+
+        Assert.Equal("made enter zone", lines.First(l => l.StartsWith("made", StringComparison.Ordinal)));
+        Assert.Equal("zone enter made", lines.First(l => l.StartsWith("zone", StringComparison.Ordinal)));
+        Assert.Equal(1, lines.Count(l => l == "made enter zone"));
+        Assert.Empty(host.Core.Log.Lines);
+    }
+
+    /// <summary>Makes a ball in the far zone from its physics-step or trigger-enter step, as a spawner of pickups would.</summary>
+    private sealed class Maker : Component
+    {
+        public List<string> Lines = new();
+        public bool InPhysicsStep;
+        private bool made;
+
+        protected internal override void OnPhysicsStep()
+        {
+            if (InPhysicsStep)
+            {
+                Make();
+            }
+        }
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (!InPhysicsStep)
+            {
+                Make();
+            }
+        }
+
+        private void Make()
+        {
+            if (made)
+            {
+                return;
+            }
+
+            made = true;
+            var ball = Scenery.Ball("made", new Vector3(10, 0, 0));
+            ball.UseGravity = false;
+            ContactLog.On(ball.GameObject, Lines);
+        }
+    }
+
     [Fact]
     public void A_disabled_component_hears_no_contacts_and_its_enabled_neighbour_does()
     {

@@ -7,7 +7,7 @@ namespace Platform.Tests.Services;
 public class ServiceAllocationTests
 {
     [Fact]
-    public void Services_with_ads_on_screen_allocate_nothing_per_frame()
+    public void Services_with_ads_on_screen_allocate_nothing_per_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = HeadlessHost.ForScene(static () => new GameObject("Empty"));
         var ads = host.Core.GetSystem<AdsSystem>();
@@ -31,5 +31,5 @@ public class ServiceAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ad.IsShowing);
-    }
+    });
 }

@@ -348,7 +348,7 @@ public class TimelinePlayerTests
     }
 
     [Fact]
-    public void Playing_every_kind_of_track_allocates_nothing_once_warm()
+    public void Playing_every_kind_of_track_allocates_nothing_once_warm() => SteadyAllocations.OnOwnThread(() =>
     {
         using var host = Host();
         var source = prop.AddComponent<SoundSource>();
@@ -382,7 +382,7 @@ public class TimelinePlayerTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(9, marks);
-    }
+    });
 
     private static int Switches(List<bool> seen)
     {

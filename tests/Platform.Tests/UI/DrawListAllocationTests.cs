@@ -8,7 +8,7 @@ namespace Platform.Tests.UI;
 public class DrawListAllocationTests
 {
     [Fact]
-    public void Building_a_busy_hud_allocates_nothing_per_frame()
+    public void Building_a_busy_hud_allocates_nothing_per_frame() => SteadyAllocations.OnOwnThread(() =>
     {
         Image bar = null!;
         Label timer = null!;
@@ -43,17 +43,9 @@ public class DrawListAllocationTests
             ui.BuildDrawList(commands);
         }
 
-        Frame(0);
-        Frame(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 2; frame < 22; frame++)
-        {
-            Frame(frame);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.PerRound(Frame, frames: 20));
         Assert.Contains(commands, c => c.Kind == UiDrawKind.Quads && c.Quads!.Count == 64);
-    }
+    });
 
     private sealed class Particles : QuadGraphic
     {

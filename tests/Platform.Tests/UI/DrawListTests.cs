@@ -123,7 +123,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Drawing_and_hit_testing_allocate_nothing_once_warm()
+    public void Drawing_and_hit_testing_allocate_nothing_once_warm() => SteadyAllocations.OnOwnThread(() =>
     {
         UiSystem ui = null!;
         using var host = UiScene.Host(() =>
@@ -138,19 +138,15 @@ public class DrawListTests
         host.Step();
         ui = host.Core.GetSystem<UiSystem>();
         var commands = new List<UiDrawCommand>(256);
-        ui.BuildDrawList(commands);
-        ui.TargetAt(new Vector2(5, 5));
-        ui.TryLocate("B7", out _);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 10; frame++)
+        var allocated = SteadyAllocations.PerRound(frame =>
         {
             commands.Clear();
             ui.BuildDrawList(commands);
-            ui.TargetAt(new Vector2(frame * 100, 140));
+            ui.TargetAt(new Vector2(frame % 20 * 90 + 5, 140));
             ui.TryLocate("B7", out _);
-        }
+        }, frames: 20);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
+        Assert.Equal(0, allocated);
+    });
 }

@@ -60,7 +60,7 @@ public class GroupTests
     }
 
     [Fact]
-    public void A_fader_writing_its_group_every_frame_allocates_nothing()
+    public void A_fader_writing_its_group_every_frame_allocates_nothing() => SteadyAllocations.OnOwnThread(() =>
     {
         WidgetGroup fader = null!;
         using var host = UiScene.Host(() =>
@@ -83,5 +83,5 @@ public class GroupTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(1f / 30f, commands[0].Color.A, 4);
-    }
+    });
 }

@@ -6,7 +6,7 @@ namespace Platform.Tests.UI;
 public class ReorderAllocationTests
 {
     [Fact]
-    public void Switching_a_button_off_and_on_and_hit_testing_again_allocates_nothing()
+    public void Switching_a_button_off_and_on_and_hit_testing_again_allocates_nothing() => SteadyAllocations.OnOwnThread(() =>
     {
         Button below = null!;
         Button above = null!;
@@ -43,5 +43,5 @@ public class ReorderAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(above, Frame(22));
         Assert.Same(below, Frame(23));
-    }
+    });
 }

@@ -89,7 +89,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void Rich_text_draws_without_allocating_once_parsed()
+    public void Rich_text_draws_without_allocating_once_parsed() => SteadyAllocations.OnOwnThread(() =>
     {
         var labels = new List<Label>();
         using var host = UiScene.Host(() =>
@@ -126,7 +126,7 @@ public class RichTextTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((19 * 5) + 1, commands.Count);
-    }
+    });
 
     private static Label Label(string text, Canvas? canvas = null)
     {

@@ -2,7 +2,7 @@ namespace Platform.Engine;
 
 /// <summary>
 /// Base of everything a scene holds (objects and components). Destroyed things stay reachable
-/// through C# references, so code tests liveness with <see cref="Live.Is"/>, never with null alone.
+/// through C# references, so code tests liveness with <see cref="Live.Is(EngineObject)"/>, never with null alone.
 /// </summary>
 public abstract class EngineObject
 {

@@ -8,13 +8,17 @@ namespace Platform.Engine;
 /// <summary>
 /// Settings kept in <c>settings.json</c> in the data folder, of the form
 /// <c>{"int": {...}, "float": {...}, "string": {...}}</c>. Every change is written
-/// straight away, through a temporary file that replaces the old one, so a crash
-/// mid-write leaves either the old file or the new one, never half of one.
-/// Trouble with the file is reported through <c>warn</c> and never thrown.
+/// straight away, through a temporary file of this save's own that replaces the old one,
+/// so a crash mid-write leaves either the old file or the new one, never half of one.
+/// Trouble with the file is reported through <c>warn</c> and never thrown: a failing save
+/// once per distinct reason until a save succeeds again.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Larger files are not ours: settings are a few dozen short entries.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private const string IntSection = "int";
     private const string FloatSection = "float";
@@ -32,8 +36,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private readonly Action<string> warn;
     private readonly MemorySettingsStore values;
 
+    // Tells this process's saves apart, from each other and from other stores in the folder.
+    private static int saveCount;
+
     // Set when a write failed, so the next change writes even if it changes nothing new.
     private bool unsaved;
+
+    // The reasons of the failures reported since the last save that worked.
+    private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
 
     public JsonFileSettingsStore(string dataFolder, Action<string> warn)
     {
@@ -80,24 +90,54 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     private void Save()
     {
-        string temp = path + ".tmp";
+        string temp = "";
+        string stage = "create the data folder";
         try
         {
             Directory.CreateDirectory(dataFolder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            stage = "write a temporary file";
+            temp = CreateTemp(out var stream);
+            using (stream)
             {
                 Write(stream);
                 stream.Flush(flushToDisk: true);
             }
+
             BeforeRename?.Invoke();
+            stage = "replace the old file";
             File.Move(temp, path, overwrite: true);
+            temp = "";
+            FolderFlush.Flush(dataFolder);
             unsaved = false;
+            reportedFailures.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             unsaved = true;
-            warn($"Could not save {FileName}: {e.Message}");
-            TryDelete(temp);
+            // The temporary name differs from save to save, so the reason is the stage and the kind of error.
+            if (reportedFailures.Add(stage + "|" + e.GetType().Name + "|" + e.HResult.ToString(CultureInfo.InvariantCulture)))
+                warn($"Could not save {FileName} (could not {stage}): {e.Message}");
+            if (temp.Length > 0)
+                TryDelete(temp);
+        }
+    }
+
+    // A name no other save uses, so two stores in one folder never delete each other's file.
+    private string CreateTemp(out FileStream stream)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            int n = Interlocked.Increment(ref saveCount);
+            string temp = string.Create(CultureInfo.InvariantCulture, $"{path}.{Environment.ProcessId}-{n}.tmp");
+            try
+            {
+                stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return temp;
+            }
+            catch (IOException) when (attempt < 8 && Path.Exists(temp))
+            {
+                // Left by an earlier run of the same process id: not ours to remove, take the next name.
+            }
         }
     }
 
@@ -135,9 +175,35 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            if (Directory.Exists(path))
+            {
+                SetAside($"{FileName} is a folder, not a file");
                 return;
-            bytes = File.ReadAllBytes(path);
+            }
+
+            var info = new FileInfo(path);
+            if (!info.Exists)
+                return;
+
+            // Pipes and devices report no length: never opened, so a pipe cannot hang the start.
+            if (info.Length == 0)
+            {
+                SetAside($"{FileName} is empty or not a regular file");
+                return;
+            }
+
+            if (info.Length > MaxFileBytes)
+            {
+                SetAside($"{FileName} is larger than the {MaxFileBytes / 1024} KB a settings file may be");
+                return;
+            }
+
+            bytes = ReadAtMost(path, MaxFileBytes);
+            if (bytes.Length > MaxFileBytes)
+            {
+                SetAside($"{FileName} is larger than the {MaxFileBytes / 1024} KB a settings file may be");
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -244,11 +310,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private void SetAside(string reason)
     {
         string aside = path + ".bad";
-        for (int n = 1; File.Exists(aside); n++)
+        for (int n = 1; Path.Exists(aside); n++)
             aside = path + ".bad." + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
             warn($"{reason}; moved it to {Path.GetFileName(aside)} and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -273,6 +342,23 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         string text = value.GetRawText();
         return text.Length <= 40 ? text : text[..37] + "...";
+    }
+
+    /// <summary>Up to <paramref name="limit"/> + 1 bytes: one more than allowed tells a file that grew past it.</summary>
+    internal static byte[] ReadAtMost(string file, long limit)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (buffer.Length <= limit)
+        {
+            int read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1 - buffer.Length));
+            if (read == 0)
+                break;
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
     }
 
     private static void TryDelete(string file)

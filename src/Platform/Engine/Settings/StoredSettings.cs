@@ -9,6 +9,15 @@ public static class StoredSettings
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    /// <summary>Adds to a stored counter, stopping at the integer limits; returns the stored value.</summary>
+    public static int AddInt(string key, int amount)
+    {
+        var store = Store;
+        var value = Saturating.Add(store.GetInt(key), amount);
+        store.SetInt(key, value);
+        return value;
+    }
+
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
 
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
