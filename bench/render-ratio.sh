@@ -1,15 +1,17 @@
 #!/usr/bin/env bash
-# The window renderer against bare raylib: dumps one frame of the Game scene (the village square,
-# mission 0, after the elder's talk), then runs the game and a bare Raylib-cs program replaying that
-# frame in turns, each under its own virtual screen at 1280 x 720, and prints the p50 and p99 frame
-# time ratios (game / bare) of each round and their medians.
-#   ROUNDS=5 FRAMES=1500 DUMP_AT=900 bench/render-ratio.sh
-# GAME=path/to/valley-rescue times another build of the game against the same dumped frame.
+# The window renderer against bare raylib: plays the Game scene (mission 0 in the village square: the
+# elder's talk, then the hero standing while the villagers go about) once with its raylib calls written
+# down, then runs the game and a bare Raylib-cs program replaying those calls in turns, each under its
+# own virtual screen at 1280 x 720, and prints the p50 and p99 frame time ratios (game / bare) of each
+# round and their medians. By default every frame of the run is written down and replayed frame for
+# frame; DUMP_AT=N writes down frame N only, which the replay then draws every frame.
+#   ROUNDS=5 FRAMES=1500 bench/render-ratio.sh
+# GAME=path/to/valley-rescue times another build of the game against the same recording.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${ROUNDS:-5}
 frames=${FRAMES:-1500}
-dump_at=${DUMP_AT:-900}
+dump_at=${DUMP_AT:-0-$((frames - 1))}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
@@ -34,7 +36,7 @@ play() {
     "${screen[@]}" "$program" --scene Game --size 1280x720 --data "$work/data" --input bench/render-ratio.txt "$@"
 }
 
-VALLEY_RESCUE_FRAME_DUMP="$work/frame.dump" VALLEY_RESCUE_FRAME_DUMP_AT=$dump_at play "$dumper" --frames $((dump_at + 1)) > /dev/null
+VALLEY_RESCUE_FRAME_DUMP="$work/frame.dump" VALLEY_RESCUE_FRAME_DUMP_AT=$dump_at play "$dumper" --frames "$frames" > /dev/null
 test -s "$work/frame.dump" || { echo "no frame was dumped"; exit 1; }
 grep 'written to' "$work/data/log.txt" || true
 

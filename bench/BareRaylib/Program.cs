@@ -3,9 +3,10 @@ using System.Globalization;
 using BareRaylib;
 using Raylib_cs;
 
-// Replays one frame dumped by the game's window renderer, every frame, in a window set up as the game's:
-// resizable, no frame-rate cap, paced to 60 a second outside the timed part. Prints the same figures as
-// the game's --stats: frames, frame ms p50/p99, draw calls per frame.
+// Replays the frames dumped by the game's window renderer in a window set up as the game's: resizable,
+// no frame-rate cap, paced to 60 a second outside the timed part. Frame f draws recorded frame
+// f mod (frames recorded): one dumped frame is drawn over and over. Prints the same figures as the
+// game's --stats: frames, frame ms p50/p99, draws per frame.
 if (args.Length < 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var frames) || frames < 1)
 {
     Console.Error.WriteLine("usage: BareRaylib DUMP FRAMES [SCREENSHOT.png]");
@@ -29,7 +30,7 @@ for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
 {
     var start = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
-    replay.Draw();
+    replay.Draw(f % replay.Frames);
     if (shot is not null && f == frames - 1)
     {
         Rlgl.DrawRenderBatchActive();
@@ -56,10 +57,11 @@ Array.Sort(timed);
 double Percentile(double p) => timed[Math.Clamp((int)Math.Ceiling(p * timed.Length) - 1, 0, timed.Length - 1)];
 Console.WriteLine(string.Format(
     CultureInfo.InvariantCulture,
-    "frames {0}, frame ms p50 {1:F3} p99 {2:F3}, mesh draws/frame {3}, calls/frame {4}",
+    "frames {0}, frame ms p50 {1:F3} p99 {2:F3}, mesh draws/frame {3:F1}, calls/frame {4:F1}, frames recorded {5}",
     timed.Length,
     Percentile(0.5),
     Percentile(0.99),
-    replay.MeshDraws,
-    replay.Calls));
+    replay.MeshDraws / (double)replay.Frames,
+    replay.Calls / (double)replay.Frames,
+    replay.Frames));
 return 0;

@@ -7,21 +7,23 @@ namespace BareRaylib;
 
 /// <summary>
 /// Reads a frame dump written by the game's window renderer and makes the same raylib calls again: the
-/// meshes, textures, shader and font are made once at load, then <see cref="Draw"/> plays the frame's calls
-/// in order with nothing in between. The format is described on the game's FrameDump.
+/// meshes, textures, shader and font are made at load, then <see cref="Draw"/> plays one recorded frame's
+/// calls in order with nothing in between. The format is described on the game's FrameDump.
 /// </summary>
 internal sealed unsafe class Replay
 {
     private const uint Default = uint.MaxValue;
 
     private readonly List<Op> ops = new();
+    private readonly List<Op[]> frames = new();
     private readonly Dictionary<uint, Mesh> meshes = new();
     private readonly Dictionary<uint, Texture2D> textures = new();
+    private readonly List<Mesh> retired = new();
+    private readonly List<Texture2D> retiredTextures = new();
     private readonly Dictionary<uint, Shader> shaders = new();
     private readonly Dictionary<(uint Shader, uint Texture), int> materialIndex = new();
     private readonly List<Material> materials = new();
     private readonly Dictionary<(uint Shader, int Location), int> locations = new();
-    private Op[] frame = [];
     private Font font;
     private bool ownFont;
     private uint depthClearMissing;
@@ -31,11 +33,13 @@ internal sealed unsafe class Replay
 
     public int Height { get; private set; }
 
-    /// <summary>Mesh draws in one frame.</summary>
+    /// <summary>Mesh draws in all recorded frames.</summary>
     public int MeshDraws { get; private set; }
 
-    /// <summary>Every recorded call in one frame.</summary>
-    public int Calls => frame.Length;
+    /// <summary>Recorded calls in all frames.</summary>
+    public int Calls { get; private set; }
+
+    public int Frames => frames.Count;
 
     public static (int Width, int Height) ReadSize(string file)
     {
@@ -56,6 +60,12 @@ internal sealed unsafe class Replay
             if (code == 255)
             {
                 break;
+            }
+
+            if (code == 30)
+            {
+                EndFrame();
+                continue;
             }
 
             var op = new Op { Code = code };
@@ -176,13 +186,13 @@ internal sealed unsafe class Replay
             ops.Add(op);
         }
 
-        frame = ops.ToArray();
+        EndFrame();
     }
 
-    /// <summary>The frame's calls, between the caller's BeginDrawing and EndDrawing.</summary>
-    public void Draw()
+    /// <summary>Recorded frame <paramref name="index"/>'s calls, between the caller's BeginDrawing and EndDrawing.</summary>
+    public void Draw(int index)
     {
-        var list = frame;
+        var list = frames[index];
         for (var i = 0; i < list.Length; i++)
         {
             ref var op = ref list[i];
@@ -311,12 +321,12 @@ internal sealed unsafe class Replay
 
     public void Unload()
     {
-        foreach (var mesh in meshes.Values)
+        foreach (var mesh in meshes.Values.Concat(retired))
         {
             Raylib.UnloadMesh(mesh);
         }
 
-        foreach (var texture in textures.Values)
+        foreach (var texture in textures.Values.Concat(retiredTextures))
         {
             Raylib.UnloadTexture(texture);
         }
@@ -334,13 +344,23 @@ internal sealed unsafe class Replay
 
     private static void ReadHeader(BinaryReader reader, out int width, out int height)
     {
-        if (Encoding.ASCII.GetString(reader.ReadBytes(4)) != "VRFD" || reader.ReadInt32() != 1)
+        if (Encoding.ASCII.GetString(reader.ReadBytes(4)) != "VRFD" || reader.ReadInt32() != 2)
         {
-            throw new InvalidDataException("not a version 1 frame dump");
+            throw new InvalidDataException("not a version 2 frame dump");
         }
 
         width = reader.ReadInt32();
         height = reader.ReadInt32();
+    }
+
+    private void EndFrame()
+    {
+        if (ops.Count > 0)
+        {
+            frames.Add(ops.ToArray());
+            Calls += ops.Count;
+            ops.Clear();
+        }
     }
 
     private static Color ReadColor(BinaryReader r) => new(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
@@ -375,6 +395,13 @@ internal sealed unsafe class Replay
         mesh.Colors = Copy<byte>(reader);
         mesh.Indices = Copy<ushort>(reader);
         Raylib.UploadMesh(ref mesh, dynamic);
+
+        // An id the game freed and reused: earlier ops keep the mesh they were read with.
+        if (meshes.Remove(id, out var old))
+        {
+            retired.Add(old);
+        }
+
         meshes.Add(id, mesh);
     }
 
@@ -404,6 +431,11 @@ internal sealed unsafe class Replay
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, filter);
+        if (textures.Remove(id, out var old))
+        {
+            retiredTextures.Add(old);
+        }
+
         textures.Add(id, texture);
     }
 

@@ -6,14 +6,17 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// One frame's raylib calls, written down as they are made (through <see cref="Gpu"/>) so a bare raylib
+/// Frames' raylib calls, written down as they are made (through <see cref="Gpu"/>) so a bare raylib
 /// program can replay exactly them and be timed against the renderer. Little-endian binary: the header
-/// "VRFD", the version, the screen size; then one op a call, each a byte code and its arguments. A mesh,
-/// texture, shader or the font is defined in full just before its first use. The byte 255 ends it. Only ever made when a dump is asked for; its allocations do not matter.
+/// "VRFD", the version, the screen size; then per frame <see cref="FrameOp"/> and one op a call, each a
+/// byte code and its arguments. A mesh, texture, shader or the font is defined in full just before its
+/// first use (again after it was freed, as its id may come back). The byte 255 ends the file. Only ever made when a dump is asked for; its allocations do not matter.
 /// </summary>
 internal sealed unsafe class FrameDump
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    public const byte FrameOp = 30;
 
     public const byte ClearOp = 1;
     public const byte ClipPlanesOp = 2;
@@ -68,6 +71,19 @@ internal sealed unsafe class FrameDump
 
     /// <summary>Mesh draws written so far.</summary>
     public int MeshDraws { get; private set; }
+
+    /// <summary>Frames written so far.</summary>
+    public int Frames { get; private set; }
+
+    public void BeginFrame()
+    {
+        writer.Write(FrameOp);
+        Frames++;
+    }
+
+    public void Forget(in Mesh mesh) => meshes.Remove(mesh.VaoId);
+
+    public void Forget(Texture2D texture) => textures.Remove(texture.Id);
 
     public void Save(string file)
     {

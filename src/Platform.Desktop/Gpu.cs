@@ -15,6 +15,9 @@ internal static unsafe class Gpu
     /// <summary>The frame being written down, or null (always, unless a dump was asked for).</summary>
     public static FrameDump? Recording { get; set; }
 
+    /// <summary>The dump being made, also between the frames it writes down.</summary>
+    public static FrameDump? Dump { get; set; }
+
     /// <summary>The lit shader's sources and uniform locations by name, for the dump to carry.</summary>
     public static (uint Id, string Vertex, string Fragment, (string Name, int Location)[] Uniforms)? LitShader { get; set; }
 
@@ -36,7 +39,18 @@ internal static unsafe class Gpu
         Textures[texture.Id] = (texture, filter);
     }
 
-    public static void Forget(Texture2D texture) => Textures.Remove(texture.Id);
+    public static void Forget(Texture2D texture)
+    {
+        Textures.Remove(texture.Id);
+        Dump?.Forget(texture);
+    }
+
+    /// <summary>Frees a mesh; a dump then defines anew a later mesh that gets the same id.</summary>
+    public static void UnloadMesh(Mesh mesh)
+    {
+        Raylib.UnloadMesh(mesh);
+        Dump?.Forget(mesh);
+    }
 
     public static void ClearBackground(Color color)
     {

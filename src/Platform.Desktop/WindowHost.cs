@@ -22,7 +22,7 @@ public sealed class WindowHost : Host
     /// <summary>Set to a file name, writes one frame's raylib calls there (see FrameDump); never done otherwise.</summary>
     private const string DumpVariable = "VALLEY_RESCUE_FRAME_DUMP";
 
-    /// <summary>The frame to write down (default 300).</summary>
+    /// <summary>The frame to write down, N (default 300), or the frames N-M.</summary>
     private const string DumpFrameVariable = "VALLEY_RESCUE_FRAME_DUMP_AT";
 
     private readonly string title;
@@ -33,7 +33,8 @@ public sealed class WindowHost : Host
     private readonly Func<int> drawCalls;
     private readonly RenderRegistry registry;
     private readonly string? dumpFile;
-    private readonly int dumpFrame;
+    private readonly int dumpFirst;
+    private readonly int dumpLast;
     private SceneRenderer? renderer;
     private UiPainter? painter;
 
@@ -53,7 +54,13 @@ public sealed class WindowHost : Host
             dumpFile = null;
         }
 
-        dumpFrame = int.TryParse(Environment.GetEnvironmentVariable(DumpFrameVariable), out var at) ? at : 300;
+        var at = Environment.GetEnvironmentVariable(DumpFrameVariable) ?? "300";
+        var dash = at.IndexOf('-', StringComparison.Ordinal);
+        _ = int.TryParse(dash < 0 ? at : at[..dash], out dumpFirst);
+        if (dash < 0 || !int.TryParse(at[(dash + 1)..], out dumpLast))
+        {
+            dumpLast = dumpFirst;
+        }
     }
 
     /// <summary>Whether a sound device was opened.</summary>
@@ -103,6 +110,11 @@ public sealed class WindowHost : Host
         }
         finally
         {
+            if (Gpu.Dump is { } dump)
+            {
+                SaveDump(dump);
+            }
+
             painter?.Dispose();
             renderer?.Dispose();
             painter = null;
@@ -182,9 +194,11 @@ public sealed class WindowHost : Host
             return;
         }
 
-        if (dumpFile is not null && FrameIndex == dumpFrame)
+        if (dumpFile is not null && FrameIndex >= dumpFirst && FrameIndex <= dumpLast)
         {
-            Gpu.Recording = new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Gpu.Dump ??= new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Gpu.Recording = Gpu.Dump;
+            Gpu.Dump.BeginFrame();
         }
 
         Raylib.BeginDrawing();
@@ -201,9 +215,9 @@ public sealed class WindowHost : Host
         finally
         {
             Raylib.EndDrawing();
-            if (Gpu.Recording is { } dump)
+            Gpu.Recording = null;
+            if (Gpu.Dump is { } dump && FrameIndex >= dumpLast)
             {
-                Gpu.Recording = null;
                 SaveDump(dump);
             }
         }
@@ -211,10 +225,11 @@ public sealed class WindowHost : Host
 
     private void SaveDump(FrameDump dump)
     {
+        Gpu.Dump = null;
         try
         {
             dump.Save(dumpFile!);
-            Core.Log.Info($"frame {FrameIndex} written to \"{dumpFile}\": {dump.MeshDraws} mesh draws");
+            Core.Log.Info($"{dump.Frames} frames written to \"{dumpFile}\": {dump.MeshDraws} mesh draws");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
