@@ -6,7 +6,8 @@
 # round and their medians. By default every frame of the run is written down and replayed frame for
 # frame; DUMP_AT=N writes down frame N only, which the replay then draws every frame.
 #   ROUNDS=5 FRAMES=1500 bench/render-ratio.sh
-# GAME=path/to/valley-rescue times another build of the game against the same recording.
+# GAME=path/to/valley-rescue times another build of the game against the same recording;
+# BEFORE=path/to/valley-rescue also times that build in each round, for a before/after in one run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${ROUNDS:-5}
@@ -46,7 +47,12 @@ p99() { sed -n 's/.*frame ms p50 [0-9.]* p99 \([0-9.]*\).*/\1/p' <<< "$1"; }
 
 ratios50=()
 ratios99=()
+before50=()
+before99=()
 for round in $(seq 1 "$rounds"); do
+    if [ -n "${BEFORE:-}" ]; then
+        o=$(play "$BEFORE" --frames "$frames" --stats | tail -1)
+    fi
     g=$(play "$game" --frames "$frames" --stats | tail -1)
     b=$("${screen[@]}" "$bare" "$work/frame.dump" "$frames" | tail -1)
     r50=$(awk -v a="$(p50 "$g")" -v b="$(p50 "$b")" 'BEGIN { printf "%.3f", a / b }')
@@ -56,7 +62,18 @@ for round in $(seq 1 "$rounds"); do
     echo "round $round: game: $g"
     echo "round $round: bare: $b"
     echo "round $round: ratio p50 $r50 p99 $r99"
+    if [ -n "${BEFORE:-}" ]; then
+        o50=$(awk -v a="$(p50 "$o")" -v b="$(p50 "$b")" 'BEGIN { printf "%.3f", a / b }')
+        o99=$(awk -v a="$(p99 "$o")" -v b="$(p99 "$b")" 'BEGIN { printf "%.3f", a / b }')
+        before50+=("$o50")
+        before99+=("$o99")
+        echo "round $round: before: $o"
+        echo "round $round: before ratio p50 $o50 p99 $o99"
+    fi
 done
 
 median() { printf '%s\n' "$@" | sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+if [ -n "${BEFORE:-}" ]; then
+    echo "before: median ratio p50 $(median "${before50[@]}") p99 $(median "${before99[@]}")"
+fi
 echo "median ratio p50 $(median "${ratios50[@]}") p99 $(median "${ratios99[@]}") over $rounds rounds of $frames frames"

@@ -149,6 +149,10 @@ internal sealed unsafe class Replay
                     break;
                 }
 
+                case 27: // new pixels for a texture
+                    op.Texture = TextureFor(reader.ReadUInt32());
+                    op.Bytes = reader.ReadBytes(reader.ReadInt32());
+                    break;
                 case 21: // rlgl colour
                     op.Color = ReadColor(reader);
                     break;
@@ -307,6 +311,13 @@ internal sealed unsafe class Replay
                     break;
                 case 25:
                     Rlgl.End();
+                    break;
+                case 27:
+                    fixed (byte* pixels = op.Bytes)
+                    {
+                        Raylib.UpdateTexture(op.Texture, pixels);
+                    }
+
                     break;
                 case 26:
                     fixed (byte* text = op.Bytes)

@@ -17,6 +17,7 @@ internal sealed unsafe class FrameDump
     public const int Version = 2;
 
     public const byte FrameOp = 30;
+    public const byte UpdateTextureOp = 27;
 
     public const byte ClearOp = 1;
     public const byte ClipPlanesOp = 2;
@@ -180,6 +181,20 @@ internal sealed unsafe class FrameDump
         writer.Write(index);
         writer.Write(data.Length);
         writer.Write(data);
+    }
+
+    public void UpdateTexture(Texture2D texture, byte[] pixels)
+    {
+        // A texture not drawn with yet in this dump is defined with the new pixels when it is.
+        if (!textures.Contains(texture.Id))
+        {
+            return;
+        }
+
+        writer.Write(UpdateTextureOp);
+        writer.Write(texture.Id);
+        writer.Write(pixels.Length);
+        writer.Write(pixels);
     }
 
     public void Scissor(int x, int y, int width, int height)

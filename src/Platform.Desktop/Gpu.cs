@@ -52,6 +52,13 @@ internal static unsafe class Gpu
         Dump?.Forget(mesh);
     }
 
+    /// <summary>New pixels for a texture already drawn with (RGBA, its full size).</summary>
+    public static void UpdateTexture(Texture2D texture, byte[] pixels)
+    {
+        Raylib.UpdateTexture(texture, (ReadOnlySpan<byte>)pixels);
+        Recording?.UpdateTexture(texture, pixels);
+    }
+
     public static void ClearBackground(Color color)
     {
         Raylib.ClearBackground(color);

@@ -65,7 +65,7 @@ internal sealed partial class UiPainter
                 return known.Texture;
             }
 
-            Raylib.UpdateTexture(known.Texture, (ReadOnlySpan<byte>)sprite.Pixels);
+            Gpu.UpdateTexture(known.Texture, sprite.Pixels);
             textures[sprite] = known with { Version = sprite.Version };
             return known.Texture;
         }
