@@ -14,10 +14,7 @@ public static class FirstRun
 {
     public static void Run(string script, int mission, bool warmup)
     {
-        if (warmup)
-        {
-            JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2");
-        }
+        var threads = warmup ? JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2") : [];
 
         var store = new MemorySettingsStore();
         store.SetInt("guide", 1);
@@ -33,7 +30,9 @@ public static class FirstRun
             CollectStats = true,
         });
         using var jit = Environment.GetEnvironmentVariable("FIRSTRUN_JIT") is not null ? new JitLog() : null;
-        host.Core.GetSystem<FrameMark>();
+        // Headless frames race ahead of the clock; a player's first second of real time is more than the
+        // warm-up needs, so the measured frames after it start with the warm-up done, as in a real play.
+        host.Core.GetSystem<FrameMark>().WarmUp = threads;
         var gcBefore = GC.CollectionCount(0);
         host.Run();
         if (jit is not null)
@@ -47,7 +46,7 @@ public static class FirstRun
         var marks = host.Core.GetSystem<FrameMark>();
         var heavy = marks.Allocated.Select((b, i) => (b, i)).Where(x => x.i >= 60 && x.b > 8 * 1024).ToList();
         Console.WriteLine(FormattableString.Invariant(
-            $"  frames over 8 KB after the first second: {heavy.Count} ({string.Join(" ", heavy.Select(x => $"{x.i}:{x.b / 1024}KB"))}); gen0 collections {GC.CollectionCount(0) - gcBefore}; first second {marks.Allocated.Take(60).Sum() / 1024} KB"));
+            $"  frames over 8 KB after the first second: {heavy.Count} ({string.Join(" ", heavy.Select(x => $"{x.i}:{x.b / 1024}KB"))}); gen0 collections {GC.CollectionCount(0) - gcBefore}, after the first second {GC.CollectionCount(0) - marks.CollectionsAtOneSecond}; first frame {marks.Allocated.FirstOrDefault() / 1024} KB, first second {marks.Allocated.Take(60).Sum() / 1024} KB"));
         var sim = host.Stats.SimulationMs;
         var after = sim.Skip(60).ToArray();
         var worst = after.Max();
@@ -69,6 +68,11 @@ public static class FirstRun
 
         public List<long> Allocated { get; } = new(4096);
 
+        public Thread[] WarmUp { get; set; } = [];
+
+        /// <summary>Gen0 collections so far when the scene's first second ended.</summary>
+        public int CollectionsAtOneSecond { get; private set; }
+
         protected override void OnInput()
         {
             var now = GC.GetAllocatedBytesForCurrentThread();
@@ -78,6 +82,19 @@ public static class FirstRun
             }
 
             before = now;
+            if (Allocated.Count == 59)
+            {
+                foreach (var thread in WarmUp)
+                {
+                    thread.Join();
+                }
+            }
+
+            if (Allocated.Count == 60)
+            {
+                CollectionsAtOneSecond = GC.CollectionCount(0);
+            }
+
             JitLog.Frame = Core.Time.FrameCount;
         }
     }

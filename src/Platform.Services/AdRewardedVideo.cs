@@ -4,9 +4,12 @@ namespace Platform.Services;
 
 /// <summary>
 /// The one rewarded video of the app (per host): whoever loads it, every party sees it loaded, and a
-/// show uses it up. A show opens and starts on the next frame step; after
-/// <see cref="AdsSystem.ShowFrames"/> frames it pays <see cref="AdsSystem.Reward"/> (unless the
-/// tests say the player skipped it) and closes. Listeners run in the order they subscribed.
+/// show uses it up. A show opens and starts on the next frame step; once it has played
+/// <see cref="AdsSystem.RewardSeconds"/> it pays <see cref="AdsSystem.Reward"/>, and it closes when
+/// the player closes it (a close before the end pays nothing). With <see cref="AdsSystem.AutoClose"/>
+/// it closes by itself after <see cref="AdsSystem.ShowFrames"/> frames instead, paying unless the
+/// tests say the player skipped it. Events come in the order opening, started, rewarded, closed;
+/// listeners run in the order they subscribed.
 /// </summary>
 public sealed class AdRewardedVideo
 {
@@ -15,6 +18,7 @@ public sealed class AdRewardedVideo
     private int showFramesLeft;
     private bool opening;
     private bool ready;
+    private float playLeft;
 
     internal AdRewardedVideo(AdsSystem service)
     {
@@ -44,6 +48,12 @@ public sealed class AdRewardedVideo
     public bool IsLoading => loadFramesLeft > 0;
 
     public bool IsShowing { get; private set; }
+
+    /// <summary>The video on screen has played to its end and paid.</summary>
+    public bool IsRewardEarned { get; private set; }
+
+    /// <summary>Unscaled seconds until the video on screen pays (0 once it has).</summary>
+    public float SecondsLeft => IsShowing && !IsRewardEarned ? Math.Max(0f, playLeft) : 0f;
 
     public int ShowCount { get; private set; }
 
@@ -80,6 +90,8 @@ public sealed class AdRewardedVideo
 
         ready = false;
         IsShowing = true;
+        IsRewardEarned = false;
+        playLeft = service.RewardSeconds;
         opening = true;
         ShowCount++;
     }
@@ -106,15 +118,16 @@ public sealed class AdRewardedVideo
 
         IsShowing = false;
         showFramesLeft = 0;
-        if (rewarded)
+        if (rewarded && !IsRewardEarned)
         {
-            service.Raise(Rewarded, this, service.Reward);
+            Earn();
         }
 
+        IsRewardEarned = false;
         service.Raise(Closed, this);
     }
 
-    internal void Tick()
+    internal void Tick(float unscaledDelta)
     {
         if (loadFramesLeft > 0 && --loadFramesLeft == 0)
         {
@@ -141,10 +154,26 @@ public sealed class AdRewardedVideo
             return;
         }
 
+        if (!IsRewardEarned)
+        {
+            // A little slack, so 180 frames of 1/60 s make the 3 s they add up to on paper.
+            playLeft -= unscaledDelta;
+            if (playLeft <= 1e-3f)
+            {
+                Earn();
+            }
+        }
+
         if (service.AutoClose && --showFramesLeft <= 0)
         {
             Finish(service.RewardOnShow);
         }
+    }
+
+    private void Earn()
+    {
+        IsRewardEarned = true;
+        service.Raise(Rewarded, this, service.Reward);
     }
 
     private void Open()

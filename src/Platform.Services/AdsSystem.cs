@@ -4,9 +4,11 @@ namespace Platform.Services;
 
 /// <summary>
 /// The offline test-mode ads service of one host. Every call is recorded in <see cref="Calls"/>;
-/// loads end after <see cref="LoadFrames"/> frames, shows after <see cref="ShowFrames"/>, all on the
-/// main thread in frame step 8. Tests make loads fail with <see cref="FailLoads"/>. Ads live for the
-/// host's run and survive scene loads.
+/// loads end after <see cref="LoadFrames"/> frames, all on the main thread in frame step 8. Tests
+/// make loads fail with <see cref="FailLoads"/>. Ads live for the host's run and survive scene loads.
+/// What a phone would show is drawn as widgets over every scene, headless too: banners on screen, and
+/// full-screen ads that stay until their Close is pressed (a rewarded video pays once it has played
+/// <see cref="RewardSeconds"/>), or, for tests, close by themselves after <see cref="ShowFrames"/>.
 /// </summary>
 public sealed class AdsSystem : EngineSystem
 {
@@ -16,12 +18,20 @@ public sealed class AdsSystem : EngineSystem
     private readonly List<AdInterstitial> interstitials = new();
     private readonly List<AdBanner> bannerScratch = new();
     private readonly List<AdInterstitial> interstitialScratch = new();
+    private readonly List<AdInterstitial> closing = new();
     private readonly Dictionary<string, string> failures = new();
     private readonly ServiceDispatcher dispatcher = new();
+    private readonly AdOverlays overlays;
     private AdRewardedVideo? rewardedVideo;
     private string? failAll;
     private int loadFrames = 3;
     private int showFrames = 2;
+    private float rewardSeconds = 3f;
+
+    public AdsSystem()
+    {
+        overlays = new AdOverlays(this);
+    }
 
     public override int Order => 900;
 
@@ -50,18 +60,37 @@ public sealed class AdsSystem : EngineSystem
         set => loadFrames = Math.Max(1, value);
     }
 
-    /// <summary>Frames a full-screen ad stays up once it has opened (at least 1).</summary>
+    /// <summary>Frames a full-screen ad stays up once it has opened, when <see cref="AutoClose"/> (at least 1).</summary>
     public int ShowFrames
     {
         get => showFrames;
         set => showFrames = Math.Max(1, value);
     }
 
-    /// <summary>Full-screen ads close by themselves; when false, tests close them with <see cref="CloseShowing"/>.</summary>
-    public bool AutoClose { get; set; } = true;
+    /// <summary>
+    /// Full-screen ads close by themselves after <see cref="ShowFrames"/> frames, as if someone closed
+    /// them at once (quick tests); otherwise they stay until their Close or <see cref="CloseShowing"/>.
+    /// </summary>
+    public bool AutoClose { get; set; }
 
     /// <summary>A rewarded video that closes by itself was watched to the end and pays.</summary>
     public bool RewardOnShow { get; set; } = true;
+
+    /// <summary>Unscaled seconds a rewarded video plays before it pays.</summary>
+    public float RewardSeconds
+    {
+        get => rewardSeconds;
+        set => rewardSeconds = float.IsFinite(value) ? Math.Max(0f, value) : 3f;
+    }
+
+    /// <summary>The widget drawn for a banner while it is on screen, else null.</summary>
+    public GameObject? BannerView(AdBanner banner) => overlays.BannerView(banner);
+
+    /// <summary>The interstitial's full-screen cover while one shows, else null.</summary>
+    public GameObject? InterstitialView => overlays.InterstitialView;
+
+    /// <summary>The rewarded video's full-screen cover while it shows, else null.</summary>
+    public GameObject? RewardedView => overlays.RewardedView;
 
     public AdReward Reward { get; set; } = new(1, "coins");
 
@@ -113,13 +142,26 @@ public sealed class AdsSystem : EngineSystem
     /// <summary>Closes every full-screen ad on screen now; a rewarded video pays first when <paramref name="rewarded"/>.</summary>
     public void CloseShowing(bool rewarded = false)
     {
-        for (var i = 0; i < interstitials.Count; i++)
-        {
-            interstitials[i].Close();
-        }
-
+        CloseInterstitials();
         RewardedVideo.Finish(rewarded);
     }
+
+    /// <summary>The interstitial cover's Close: every interstitial on screen closes.</summary>
+    public void CloseInterstitials()
+    {
+        // A closed handler may destroy the ad and make a new one: walk the ones that stood.
+        closing.Clear();
+        closing.AddRange(interstitials);
+        for (var i = 0; i < closing.Count; i++)
+        {
+            closing[i].Close();
+        }
+
+        closing.Clear();
+    }
+
+    /// <summary>The rewarded cover's Close: it pays only if the video had played to its end.</summary>
+    public void CloseRewardedVideo() => RewardedVideo.Finish(false);
 
     /// <summary>The player taps the full-screen ad on screen and leaves the app.</summary>
     public void LeaveApplication()
@@ -271,6 +313,7 @@ public sealed class AdsSystem : EngineSystem
 
         bannerScratch.Clear();
         interstitialScratch.Clear();
-        rewardedVideo?.Tick();
+        rewardedVideo?.Tick(Core.Time.UnscaledDelta);
+        overlays.Sync();
     }
 }

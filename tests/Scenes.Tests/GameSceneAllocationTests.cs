@@ -47,17 +47,17 @@ public sealed class GameSceneAllocationTests
         }
 
         // Every sound played is kept for tests; the list's own doubling is not the game's.
-        host.Core.GetSystem<AudioSystem>().ClearRecord();
+        var audio = host.Core.GetSystem<AudioSystem>();
         var from = hero.Position;
         var highest = ground;
-        var perFrame = new long[Frames];
-        for (var i = 0; i < Frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Step();
-            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            highest = MathF.Max(highest, hero.Position.Y);
-        }
+        var perFrame = SteadyAllocations.PerFrame(
+            _ =>
+            {
+                Step();
+                highest = MathF.Max(highest, hero.Position.Y);
+            },
+            Frames,
+            audio.ClearRecord);
 
         var moved = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(hero.Position.X, hero.Position.Z));
         Assert.True(play == "walk" ? moved > 3f : moved < 0.01f, $"the hero moved {moved} m");

@@ -9,16 +9,18 @@ namespace Scenes.Tests;
 public sealed class GameSceneTests
 {
     /// <summary>
-    /// Fields left empty on purpose: the wolf, the boss and the arena gates come with later missions; the
-    /// rest are set by the game while it plays (targets, pending loads) or never used by any step.
+    /// Fields left empty on purpose: the boss comes with a later mission and the wolf is handed to the hub
+    /// when its mission starts; the rest are set by the game while it plays (targets, pending loads) or
+    /// never used by any step.
     /// </summary>
     private static readonly HashSet<string> LeftEmpty =
     [
         "GameManager.m_FixedTickUpdate",
-        "GameManager.EnemyWolf", "GameManager.Dino", "CheckPointManager.TweenTarget",
+        "GameManager.EnemyWolf", "GameManager.Dino",
         "CheckPointData.NewStartTrigger", "CameraManager.Target", "UIManger.operation", "ObjOffWait.intrectableBtn", "SafeZone.SavingPerson",
         "GrapplingHook.Target", "GrapplingHook.ShootTarget", "GrapplingHook.HumanChild", "AttachToObjectScript.target",
         "TakeDamageRagdoll.Target", "projectile.Throughable", "projectile.cannonballInstance",
+        "EnemyOldMan.StayPoint", "EnemyOldMan.Target",
         "ActionTrigger.TeleportPosition", "lookat.Ragdoll", "rewardedVideoCallFriend.rewardedAd", "ObjOffWaitCalling.intrectableBtn",
 
         // The cool-down's reward component only marks it as the one that hands the call back.
@@ -27,6 +29,10 @@ public sealed class GameSceneTests
         // The confetti graphics set themselves up when the complete panel first shows; they draw the texture, not a sprite.
         "UIParticleSystem.particleTexture", "UIParticleSystem.particleSprite", "UIParticleSystem._transform",
         "UIParticleSystem._particleSystem", "UIParticleSystem._particles", "UIParticleSystem._textureSheetAnimation",
+
+        // The quarry's countdown has no label of its own (the HUD's timer shows the time); a speaker's
+        // current cue is set when its first action starts.
+        "DelayTriggerEvent.TimerText", "HumanoidBehavior.CurrentTrigger",
     ];
 
     private static HeadlessHost Host(int guide)
@@ -45,7 +51,7 @@ public sealed class GameSceneTests
         host.Seconds(30f);
 
         Assert.Equal(GameScene.Name, SceneLoading.ActiveName);
-        host.AssertNoErrorsOrWarnings();
+        Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
     }
 
     [Theory]

@@ -30,4 +30,8 @@ internal static class KnownErrorLines
     /// <summary>The error lines of a log that are not the game's known ones.</summary>
     public static List<string> Unknown(IEnumerable<string> log) =>
         log.Where(l => l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) && !IsKnown(l)).ToList();
+
+    /// <summary>What a clean run has none of: every warning line and every error line that is not a known one.</summary>
+    public static List<string> Faults(IEnumerable<string> log) =>
+        log.Where(l => l.StartsWith(EngineLog.WarningPrefix, StringComparison.Ordinal) || (l.StartsWith(EngineLog.ErrorPrefix, StringComparison.Ordinal) && !IsKnown(l))).ToList();
 }

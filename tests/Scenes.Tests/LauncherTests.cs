@@ -22,7 +22,7 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(0, code);
         var log = File.ReadAllLines(Path.Combine(folder, "log.txt"));
-        Assert.DoesNotContain(log, l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Empty(KnownErrorLines.Unknown(log));
         Assert.StartsWith("frames 120,", output.Trim(), StringComparison.Ordinal);
     }
 

@@ -18,7 +18,7 @@ public sealed class PlayRoadTests
     private static string Walkthrough(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", name));
 
     private static void AssertClean(HeadlessHost host) =>
-        host.AssertNoErrorsOrWarnings();
+        Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
 
     private static void StepTo(HeadlessHost host, int frame) => host.Step(frame - host.FrameIndex);
 

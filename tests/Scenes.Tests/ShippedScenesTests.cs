@@ -26,7 +26,7 @@ public sealed class ShippedScenesTests
         host.Step(300);
 
         Assert.Equal(name, SceneLoading.ActiveName, ignoreCase: true);
-        host.AssertNoErrors();
+        Assert.Empty(KnownErrorLines.Unknown(host.Core.Log.Lines));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Standoff;
 
 namespace Scenes.Tests;

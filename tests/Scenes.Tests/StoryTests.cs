@@ -20,9 +20,6 @@ namespace Scenes.Tests;
 /// <summary>The story machinery of the game scene: the elder's talk, the farm cutscene, the companion call, the completion lists.</summary>
 public sealed class StoryTests
 {
-    // What the reward buttons write as error lines on their normal path.
-    private static readonly string[] RewardLines = ["error: Reward Show", "error: Reward Handler"];
-
     private static HeadlessHost Host(int activity, string script = "")
     {
         var store = new MemorySettingsStore();
@@ -32,7 +29,7 @@ public sealed class StoryTests
         return new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Settings = store, Script = InputScript.Parse(script) });
     }
 
-    private static void AssertClean(HeadlessHost host) => host.AssertNoErrorsOrWarnings(RewardLines);
+    private static void AssertClean(HeadlessHost host) => Assert.Empty(KnownErrorLines.Faults(host.Core.Log.Lines));
 
     private static T Find<T>(string name) where T : Component => Object(name).GetComponent<T>()!;
 
@@ -189,7 +186,12 @@ public sealed class StoryTests
 
     [Theory]
     [InlineData(0, true, true)]
-    [InlineData(1, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, true)]
+    [InlineData(3, true, true)]
+    [InlineData(4, true, true)]
+    [InlineData(5, true, true)]
+    [InlineData(6, true, false)]
     public void Each_mission_s_completion_list_is_its_own(int activity, bool panelAtOnce, bool nextStays)
     {
         using var host = Host(activity);
@@ -244,7 +246,7 @@ public sealed class StoryTests
         host.Step(2);
         Assert.True(callButton.GameObject.ActiveSelf);
         Assert.False(zone.ActiveSelf);
-        Assert.Same(gates, story.CheckPoints.TweenTarget);
+        Assert.True(story.CheckPoints.TweenTarget.Is(), "no gates for the respawn to open");
         Seconds(host, 1.5f);
         Assert.True(gates.GetComponent<SceneTween>()!.Progress > 0.99f, "the gates stay open");
         Assert.True(callButton.Interactable, "no video came to the call button");

@@ -37,7 +37,7 @@ public sealed class WindowSmokeTests : IDisposable
         var log = Path.Combine(folder, "log.txt");
         var logText = File.Exists(log) ? File.ReadAllText(log) : "(no log)";
         Assert.True(code == 0, $"exit code {code}\n{output}\n{logText}");
-        Assert.DoesNotContain("error: ", logText, StringComparison.Ordinal);
+        Assert.Empty(KnownErrorLines.Unknown(logText.Split('\n')));
         Assert.True(File.Exists(shot), $"no screenshot\n{output}");
         var image = PngPixels.Read(shot);
         Assert.True(image.Width > 0 && image.Height > 0);
@@ -58,7 +58,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var logText = File.ReadAllText(Path.Combine(folder, "log.txt"));
         Assert.True(code == 0, $"exit code {code}\n{output}\n{logText}");
-        Assert.DoesNotContain("error: ", logText, StringComparison.Ordinal);
+        Assert.Empty(KnownErrorLines.Unknown(logText.Split('\n')));
         var image = PngPixels.Read(shot);
         Assert.True(CountNear(image, 0xD9_33_33) > 500, "no health bar");
         Assert.True(CountNear(image, 0x28_6E_3C) > 5000, "no buttons");

@@ -24,6 +24,9 @@ public class ConvertToRagdoll : Component
     public bool Village_People;
     public List<RigidBody> RagdollComponents = new();
 
+    private const float StandUpReach = 1.5f;
+    private readonly RaycastHit[] groundHits = new RaycastHit[8];
+
     public static ConvertToRagdoll? instacne
     {
         get
@@ -127,6 +130,7 @@ public class ConvertToRagdoll : Component
 
             SwitchAnimator(true);
             SetOwnKinematic(true);
+            Upright();
         }
 
         Ragdoll_RB(true);
@@ -140,6 +144,40 @@ public class ConvertToRagdoll : Component
 
             SetOwnKinematic(true);
             Transform.Rotation = Quaternion.Identity;
+        }
+    }
+
+    /// <summary>
+    /// A creature that lay limp was carried off by its dynamic body, lifted and tipped: it stands again
+    /// upright (its heading kept) on the ground below it, or where it is when there is none within reach.
+    /// </summary>
+    private void Upright()
+    {
+        var at = Transform.Position;
+        var forward = Transform.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() > 1e-6f)
+        {
+            Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
+        }
+
+        var from = at + new Vector3(0f, StandUpReach, 0f);
+        var count = Physics.RaycastNonAlloc(from, -Vector3.UnitY, groundHits, StandUpReach * 2f);
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < count; i++)
+        {
+            var hit = groundHits[i];
+            if (hit.Collider.Transform.IsChildOf(Transform) || hit.Distance >= best)
+            {
+                continue;
+            }
+
+            best = hit.Distance;
+        }
+
+        if (float.IsFinite(best))
+        {
+            Transform.Position = new Vector3(at.X, from.Y - best, at.Z);
         }
     }
 

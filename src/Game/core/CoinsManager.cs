@@ -20,6 +20,9 @@ public class CoinsManager : Component
     public Transform? From;
     public int maxCoins;
     public Queue<GameObject> coinsQueue = new();
+
+    // Each coin's arrival call, made with the coin: a reward makes no garbage.
+    private readonly Dictionary<GameObject, Action> arrivals = new();
     public float minAnimDuration;
     public float maxAnimDuration;
     public Ease easeType;
@@ -78,6 +81,7 @@ public class CoinsManager : Component
             var coin = animatedCoinPrefab.Copy(Transform.Position, Quaternion.Identity, Transform);
             coin.SetActive(false);
             coinsQueue.Enqueue(coin);
+            arrivals[coin] = new CoinFlight(coin, this).Arrived;
         }
     }
 
@@ -95,8 +99,7 @@ public class CoinsManager : Component
             coin.SetActive(true);
             coin.Transform.Position = collectedCoinPosition + new Vector3(Rng.Range(-spread, spread), 0f, 0f);
             var duration = Rng.Range(minAnimDuration, maxAnimDuration);
-            var flight = new CoinFlight(coin, this);
-            Tween.Move(coin.Transform, targetPosition, duration, easeType, flight.Arrived);
+            Tween.Move(coin.Transform, targetPosition, duration, easeType, arrivals[coin]);
         }
     }
 

@@ -6,13 +6,27 @@ namespace Game.core;
 /// <summary>The HUD's countdown: runs once per scene load, in scaled time, showing whole seconds rounded up.</summary>
 public class Timer : Component
 {
+    private const float MaxCachedSeconds = 3600f;
+
     public float timeRemaining = 10f;
     public bool timerIsRunning;
 
     private int shownMinutes = -1;
     private int shownSeconds = -1;
 
-    protected override void OnFirstFrame() => timerIsRunning = true;
+    // Every text the countdown can show, made on the first frame, so a running countdown makes no strings.
+    private string[] texts = [];
+
+    protected override void OnFirstFrame()
+    {
+        timerIsRunning = true;
+        var count = (int)MathF.Min(MathF.Max(MathF.Ceiling(timeRemaining) + 2f, 1f), MaxCachedSeconds);
+        texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = Format(i / 60, i % 60);
+        }
+    }
 
     protected override void OnFrame()
     {
@@ -47,7 +61,8 @@ public class Timer : Component
 
         if (UIManger.Instance?.TimerText is { } label && label.Is())
         {
-            label.Text = Format(minutes, seconds);
+            var whole = (minutes * 60) + seconds;
+            label.Text = whole >= 0 && whole < texts.Length ? texts[whole] : Format(minutes, seconds);
             shownMinutes = minutes;
             shownSeconds = seconds;
         }

@@ -1,3 +1,4 @@
+using Game.core;
 using Platform.Animation;
 using Platform.Characters;
 using Platform.Engine;
@@ -49,6 +50,13 @@ public class TimelineHandler : Component
         if (rigidbody.Is())
         {
             rigidbody.IsKinematic = timeline;
+        }
+
+        // A strike just before the cutscene would hand the body back to physics a second later, with its
+        // collider off: it would fall through the ground.
+        if (timeline && UIManger.Instance is { } hud && hud.Is())
+        {
+            hud.CancelCall(nameof(UIManger.kin));
         }
     }
 }

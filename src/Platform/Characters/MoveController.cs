@@ -15,6 +15,8 @@ namespace Platform.Characters;
 /// takes no input. Jumps come from <see cref="Jump"/>; the action behaviour calls it on the game's "Jump".
 /// Against a solid thing ahead it keeps only the part of the push along that thing's face, so walking
 /// into a fence at an angle slides along it; a ledge up to <see cref="StepHeight"/> high is stepped onto.
+/// Standing on a kinematic body (a raft, a lift), it carries that body's motion: the body is simulated in
+/// world space, so being the platform's child alone would leave it behind.
 /// </summary>
 public sealed class MoveController : Component
 {
@@ -22,6 +24,7 @@ public sealed class MoveController : Component
     private const int GroundedSteps = 3;
     private const float GroundReach = 0.15f;
     private const float Skin = 0.12f;
+    private const float MaxCarryPerStep = 1f;
 
     private readonly RaycastHit[] groundHits = new RaycastHit[4];
     private readonly List<Collider> ownColliders = new();
@@ -31,6 +34,9 @@ public sealed class MoveController : Component
     private Animator? animator;
     private int quietSteps;
     private bool moving;
+    private Collider? ground;
+    private Transform? platform;
+    private Vector3 platformAt;
 
     /// <summary>Where the push comes from; the one on this object unless set.</summary>
     public MoveControllerInput? Input { get; set; }
@@ -145,6 +151,8 @@ public sealed class MoveController : Component
         var push = IsDead || Input is null ? Vector2.Zero : Input.Axis;
         var direction = Heading(push);
         var wanted = direction * (MoveSpeed * MathF.Min(1f, push.Length()));
+        var carried = PlatformVelocity();
+        wanted += carried;
         var horizontal = new Vector3(velocity.X, 0f, velocity.Z);
         if (wanted != Vector3.Zero && feet is not null)
         {
@@ -165,7 +173,7 @@ public sealed class MoveController : Component
 
         horizontal += change;
         body.Velocity = new Vector3(horizontal.X, velocity.Y, horizontal.Z);
-        Speed = wanted.Length();
+        Speed = (wanted - carried).Length();
         SetWalking(Speed > 0.01f);
 
         if (direction != Vector3.Zero)
@@ -177,6 +185,7 @@ public sealed class MoveController : Component
 
     private bool ProbeGround(float verticalSpeed)
     {
+        ground = null;
         if (feet is null || !Live.Is(feet) || !feet.IsActiveAndEnabled || feet.IsTrigger)
         {
             feet = SolidCollider();
@@ -202,6 +211,7 @@ public sealed class MoveController : Component
             var other = groundHits[i].Collider;
             if (other.AttachedRigidBody != body && !other.Transform.IsChildOf(Transform))
             {
+                ground = other;
                 return true;
             }
         }
@@ -308,6 +318,36 @@ public sealed class MoveController : Component
 
         var height = top - bottom;
         return height > 0.02f && height <= StepHeight ? height : 0f;
+    }
+
+    /// <summary>
+    /// The horizontal velocity of the kinematic body under the feet, from how far its transform moved since
+    /// the last step: the same move its body makes in the coming step. Zero off a platform and on the first
+    /// step on a new one.
+    /// </summary>
+    private Vector3 PlatformVelocity()
+    {
+        var under = grounded && ground is not null && Live.Is(ground) && ground.AttachedRigidBody is { IsKinematic: true } carrier
+            ? carrier.Transform
+            : null;
+        if (under is null || Time.Delta <= 0f)
+        {
+            platform = null;
+            return Vector3.Zero;
+        }
+
+        var at = under.Position;
+        var moved = platform == under ? at - platformAt : Vector3.Zero;
+
+        // A platform put somewhere else in one go is not a ride.
+        if (moved.LengthSquared() > MaxCarryPerStep * MaxCarryPerStep)
+        {
+            moved = Vector3.Zero;
+        }
+
+        platform = under;
+        platformAt = at;
+        return new Vector3(moved.X, 0f, moved.Z) / Time.Delta;
     }
 
     private Collider? SolidCollider()

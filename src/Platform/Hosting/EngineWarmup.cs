@@ -3,6 +3,7 @@ using Platform.Animation;
 using Platform.Cameras;
 using Platform.Characters;
 using Platform.Engine;
+using Platform.Feedback;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
@@ -14,7 +15,7 @@ namespace Platform.Hosting;
 /// <summary>
 /// Plays a small throwaway scene on a host of its own (on the warm-up thread): bodies that fall,
 /// stack, touch and part, a body removed, triggers, ray casts and overlaps, a walking controller,
-/// chasing agents, a ragdoll, particles, a tween, a delayed call, waiting routines and a few
+/// chasing agents, a ragdoll, particles, a tween, haptic pulses, a delayed call, waiting routines and a few
 /// widgets. The code those paths run (the physics library's and the generic collections' over our
 /// structs among it) is then compiled before the game first needs it. Audio stays out: its clip
 /// cache belongs to the main thread.
@@ -152,6 +153,7 @@ public static class EngineWarmup
             if (frame % 50 == 0)
             {
                 Tween.Move(Transform, new Vector3(1f, 0f, 0f), 0.3f, Ease.Linear);
+                Haptics.Pulse(HapticKind.Warning);
             }
         }
 

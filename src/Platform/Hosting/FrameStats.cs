@@ -5,8 +5,9 @@ namespace Platform.Hosting;
 /// <summary>Per-frame timings, draw calls and allocations, summed up in one line at exit.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> frameMs = new();
-    private readonly List<double> simMs = new();
+    // A few minutes of frames up front: the lists doubling would show as the game's allocations.
+    private readonly List<double> frameMs = new(16384);
+    private readonly List<double> simMs = new(16384);
     private long drawCalls;
     private long allocated;
     private int allocatedFrames;

@@ -20,7 +20,6 @@ public sealed partial class NavGrid
             FillStraight(d);
         }
 
-        queue ??= new int[wall.Length];
         var label = 0;
         for (var c = 0; c < wall.Length; c++)
         {

@@ -33,7 +33,7 @@ public sealed partial class NavGrid
     private int heapCount;
     private int stamp;
     private int[] cells;
-    private int[]? queue;
+    private readonly int[] queue;
     private bool dirty = true;
 
     public NavGrid(Vector3 min, Vector3 max, float cellSize = 0.5f, float agentRadius = 0.4f)
@@ -58,6 +58,9 @@ public sealed partial class NavGrid
         parent = new int[n];
         seen = new int[n];
         closed = new int[n];
+
+        // The area labelling's queue too: made at the first plan, a whole grid's array landed in a fight's first frame.
+        queue = new int[n];
         heap = new int[1024];
         heapKey = new float[heap.Length];
         cells = new int[256];

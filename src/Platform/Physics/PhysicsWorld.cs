@@ -40,6 +40,20 @@ public sealed partial class PhysicsWorld : EngineSystem
         // The regular solver's order follows memory layout, so two runs of one input could part ways.
         world.SolveMode = Jitter2.SolveMode.Deterministic;
         Gravity = new Vector3(0f, -9.81f, 0f);
+        WarmDeepContacts();
+    }
+
+    /// <summary>
+    /// The solver's deep-penetration test makes its working arrays (about 40 KB) on a thread's first deep
+    /// contact; one test here, at the world's creation, keeps that out of the first hit in play.
+    /// </summary>
+    private static void WarmDeepContacts()
+    {
+        var a = new Jitter2.Collision.Shapes.BoxShape(1f);
+        var b = new Jitter2.Collision.Shapes.BoxShape(1f);
+        var orientation = JQuaternion.Identity;
+        var position = new JVector(0.1f, 0.05f, 0f);
+        NarrowPhase.MprEpa(a, b, orientation, position, out _, out _, out _, out _, 0f);
     }
 
     /// <summary>Late, so other systems' physics-step work (controllers, agents) lands before the simulation.</summary>

@@ -121,6 +121,12 @@ public sealed partial class ParticleSystem
 
         var velocity = direction * speed;
         var g = frame.Gravity;
+        if (count == particles.Length)
+        {
+            // Past what its settings led us to expect (edited while playing): room doubles, up to the cap.
+            Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(8, particles.Length * 2)));
+        }
+
         ref var p = ref particles[count++];
         p.Position = position + (velocity * age) + (g * (0.5f * age * age));
         p.Velocity = velocity + (g * age);

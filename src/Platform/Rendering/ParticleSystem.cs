@@ -25,6 +25,7 @@ public sealed partial class ParticleSystem : Component
     private Particle[] particles = [];
     private int count;
     private int maxParticles = 1000;
+    private bool sized;
     private ParticleRandom random;
     private uint seed;
     private bool seeded;
@@ -116,7 +117,10 @@ public sealed partial class ParticleSystem : Component
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             maxParticles = value;
-            if (particles.Length > 0 && particles.Length != value)
+            sized = true;
+
+            // Set at build: the storage is made now, not when the effect first plays.
+            if (particles.Length != value)
             {
                 Array.Resize(ref particles, value);
                 count = Math.Min(count, value);
@@ -314,13 +318,32 @@ public sealed partial class ParticleSystem : Component
         emissionDone = false;
     }
 
+    /// <summary>
+    /// Room for what the settings can hold alive at once (the cap, when set), not the default cap: an effect
+    /// that first plays in an event's frame makes a few hundred bytes, not the cap's 80 KB.
+    /// </summary>
     private void EnsureStorage()
     {
-        if (particles.Length != maxParticles)
+        var room = sized ? maxParticles : Math.Min(maxParticles, ExpectedAlive());
+        if (particles.Length < room || (sized && particles.Length != room))
         {
-            Array.Resize(ref particles, maxParticles);
-            count = Math.Min(count, maxParticles);
+            Array.Resize(ref particles, room);
+            count = Math.Min(count, room);
         }
+    }
+
+    private int ExpectedAlive()
+    {
+        var life = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        var cycles = Looping ? (int)MathF.Ceiling(life / MathF.Max(Duration, MinDuration)) + 1 : 1;
+        var bursts = 0;
+        for (var b = 0; b < Bursts.Count; b++)
+        {
+            bursts += Bursts[b].Count;
+        }
+
+        var rate = RateOverTime > 0f ? (int)MathF.Ceiling(RateOverTime * life) + 2 : 0;
+        return (int)Math.Min((long)rate + ((long)bursts * cycles), int.MaxValue);
     }
 
     private void Finished()

@@ -75,7 +75,7 @@ public sealed class Hero
     }
 
     /// <summary>Big round eyes on top of the head and a wide mouth: the hero's look. Returns the mouth.</summary>
-    private static Transform Face(Transform head)
+    internal static Transform Face(Transform head)
     {
         var white = new Material("eye", Color.White);
         var black = new Material("pupil", Color.FromBytes(20, 20, 24));

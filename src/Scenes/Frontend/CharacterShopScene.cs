@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.ads;
 using Game.core;
 using Game.frontend;
 using Platform.Engine;
@@ -134,11 +135,16 @@ public static class CharacterShopScene
     }
 
     /// <summary>
-    /// The watch-video button. Its rewarded-video unlock component belongs on this button: that
-    /// component makes it interactable once a video has loaded and unlocks the shown character on the
-    /// reward. Until it is added here, the button shows but cannot be pressed, so nothing comes free.
+    /// The watch-video button: pressable once a rewarded video has loaded; the reward unlocks the
+    /// character on show for this visit.
     /// </summary>
-    private static void WatchVideo(Button button) => button.Interactable = false;
+    private static void WatchVideo(Button button)
+    {
+        button.Interactable = false;
+        var reward = button.GameObject.AddComponent<unlockforsessionRewarded>();
+        reward.rewardButton = button;
+        button.OnClick.Bind(reward, reward.ShowRewardedVideo);
+    }
 
     /// <summary>The preview stage: a pedestal turning with one model per skin, the first shown.</summary>
     private static (GameObject Env, GameObject[] Models) Stage()

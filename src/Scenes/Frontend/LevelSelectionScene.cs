@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.ads;
 using Game.frontend;
 using Platform.Engine;
 using Platform.Rendering;
@@ -17,9 +18,12 @@ public static class LevelSelectionScene
     public const string Name = "NewLevelSelection";
 
     /// <summary>The missions of the gameplay scene, in their order there.</summary>
-    public static readonly string[] Missions = ["Bandit crates", "Farm fire"];
+    public static readonly string[] Missions = ["Bandit crates", "Farm fire", "Quarry sabotage", "Wolf trouble", "The old gunman", "Mine minions", "The one-eyed monster"];
 
-    private static readonly Vector2 LevelSize = new(540f, 320f);
+    private static readonly Vector2 LevelSize = new(390f, 230f);
+
+    /// <summary>Level buttons per row; more missions go on a second row.</summary>
+    private const int PerRow = 4;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -28,6 +32,7 @@ public static class LevelSelectionScene
         Showroom.Bank();
         var canvas = new GameObject("LevelCanvas").AddComponent<Canvas>();
         var root = canvas.Transform;
+        canvas.GameObject.AddComponent<Banner2EnableAndDisableScript>().ShowBigBanner = true;
 
         var levelPage = Showroom.Cover("LevelPage", root, Color.FromBytes(34, 62, 52)).GameObject;
         var levels = Levels(levelPage);
@@ -37,6 +42,9 @@ public static class LevelSelectionScene
         loader.SceneName = CharacterShopScene.Name;
         loader.Bar = bar;
         loader.Percent = percent;
+
+        // A mission chosen: an interstitial while the shop loads.
+        loading.AddComponent<InterstitailSimpleEnableAndDisableScript>();
         levels.loading = loading;
         levels.slider = bar;
 
@@ -53,11 +61,15 @@ public static class LevelSelectionScene
 
         var buttons = new GameObject[Missions.Length];
         var effects = new GameObject[Missions.Length];
-        var spacing = LevelSize.X + 80f;
+        var spacing = LevelSize.X + 50f;
+        var rows = (Missions.Length + PerRow - 1) / PerRow;
         for (var i = 0; i < Missions.Length; i++)
         {
-            var x = (i - ((Missions.Length - 1) / 2f)) * spacing;
-            var button = Showroom.Button("Level" + i, t, Ui.Centre, new Vector2(x, -20f), LevelSize, Missions[i], Showroom.Blue, 52f);
+            var row = i / PerRow;
+            var inRow = Math.Min(PerRow, Missions.Length - (row * PerRow));
+            var x = ((i % PerRow) - ((inRow - 1) / 2f)) * spacing;
+            var y = -20f + ((row - ((rows - 1) / 2f)) * (LevelSize.Y + 36f));
+            var button = Showroom.Button("Level" + i, t, Ui.Centre, new Vector2(x, y), LevelSize, Missions[i], Showroom.Blue, 40f);
             button.Interactable = false;
             var number = Ui.Text("Number", button.Transform, Ui.Top, new Vector2(0f, 60f), new Vector2(300f, 70f), "Mission " + (i + 1).ToString(CultureInfo.InvariantCulture), 36f);
             number.Color = new Color(1f, 1f, 1f, 0.8f);
@@ -73,7 +85,8 @@ public static class LevelSelectionScene
             effects[i] = fire;
         }
 
-        var back = Showroom.Button("LevelBackBtn", t, Ui.BottomLeft, new Vector2(170f, -90f), new Vector2(260f, 100f), "Back", Showroom.Red);
+        // Clear of the big banner along the bottom-left corner.
+        var back = Showroom.Button("LevelBackBtn", t, Ui.BottomLeft, new Vector2(170f, -160f), new Vector2(260f, 100f), "Back", Showroom.Red);
         back.OnClick.Bind(levels, levels.BackButton);
 
         levels.levels = buttons;

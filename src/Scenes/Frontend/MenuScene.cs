@@ -33,8 +33,12 @@ public static class MenuScene
         var canvas = new GameObject("MenuCanvas").AddComponent<Canvas>();
         var root = canvas.Transform;
 
-        Ui.Text("Title", root, Ui.Top, new Vector2(0f, 130f), new Vector2(1400f, 150f), "<color=#ffd23c>Valley</color> Rescue", 120f);
-        Ui.Text("Tagline", root, Ui.Top, new Vector2(0f, 235f), new Vector2(1400f, 60f), "Smash, grab, rescue and put out the flames!", 40f);
+        // The top banner is up while the menu is, and goes with it.
+        canvas.GameObject.AddComponent<Banner1EnableAndDisableScript>().ShowBanner = true;
+
+        // Below the top banner's 90 units.
+        Ui.Text("Title", root, Ui.Top, new Vector2(0f, 175f), new Vector2(1400f, 150f), "<color=#ffd23c>Valley</color> Rescue", 120f);
+        Ui.Text("Tagline", root, Ui.Top, new Vector2(0f, 275f), new Vector2(1400f, 60f), "Smash, grab, rescue and put out the flames!", 40f);
 
         var play = Showroom.Button("PlayBtn", root, Showroom.Left, new Vector2(330f, -120f), new Vector2(460f, 140f), "Play", Showroom.Green, 68f);
         play.OnClick.Bind(menu, menu.PlayBtn);
@@ -77,6 +81,7 @@ public static class MenuScene
         music.OnStartEvent.Bind(music, () => AudioManager.instance?.PlaySound("BG"));
 
         var (loading, bar, percent) = Showroom.LoadingScreen("Loading", root, "Loading...");
+        loading.AddComponent<AdsActivatorDeActovatorScript>();
 
         menu.Loading = loading;
         menu.soundBtn = soundIcon.GameObject;
@@ -108,6 +113,7 @@ public static class MenuScene
         fill.FillAmount = 0f;
         var close = Showroom.Button("GiftCloseBtn", t, Ui.Bottom, new Vector2(0f, -80f), new Vector2(320f, 100f), "Close", Showroom.Green);
 
+        panel.AddComponent<AdsActivatorDeActovatorScript>();
         var gift = panel.AddComponent<SurpriseGiftNotification>();
         gift.Filler = fill;
         gift.TestField = time;

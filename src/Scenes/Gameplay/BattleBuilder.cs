@@ -48,6 +48,9 @@ public static class BattleBuilder
         gates.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         var planks = Shapes.Make("Planks", gates.Transform, PrimitiveShape.Box, p.Wood, Vector3.Zero, new Vector3(width, GateHeight, 0.3f), isStatic: false, solid: true);
         planks.Transform.LocalPosition = new Vector3(0f, GateHeight / 2f, 0f);
+
+        // Made level with the world; turned with the gate so a gate across a road running east-west shuts it.
+        planks.Transform.LocalEulerAngles = Vector3.Zero;
         var tween = gates.AddComponent<SceneTween>();
         tween.Id = GateTween;
         tween.To = new Vector3(0f, GateHeight, 0f);

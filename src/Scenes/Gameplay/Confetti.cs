@@ -27,6 +27,9 @@ public static class Confetti
             fx.Duration = 0.5f;
             fx.RateOverTime = 0f;
             fx.Bursts.Add(new ParticleBurst(0f, 20));
+
+            // One burst is all it holds: the panel's buffers are made for 20 pieces, not the default 1000.
+            fx.MaxParticles = 20;
             fx.Shape = ParticleShape.Sphere;
             fx.ShapeRadius = 10f;
             fx.StartSpeed = new ParticleRange(250f, 500f);

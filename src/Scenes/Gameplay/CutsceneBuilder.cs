@@ -1,3 +1,4 @@
+using Game.core;
 using Game.missions;
 using Platform.Engine;
 using Platform.Timeline;
@@ -47,13 +48,27 @@ public static class CutsceneBuilder
         start.Bind(controls, () => controls.SetActive(false));
         start.Bind(hero, () => hero.IsTimeLine(true));
 
+        // A strike's wind-down would make the body physical in mid-cut, its collider off, and it would fall:
+        // it is held back until the cut is over.
+        start.Bind(hero, HoldStrike);
+
         timeline.Add(new SignalTrack()).Add(timeline.Duration - EndMarker).Bind(cut, () => cut.SetActive(false));
 
         var end = events.OnTimelineEnd;
         end.Bind(hero, () => hero.IsTimeLine(false));
+        end.Bind(hero, () => UIManger.Instance?.AttackFalse());
         end.Bind(skip, () => skip.SetActive(false));
         end.Bind(controls, () => controls.SetActive(true));
         cut.SetActive(false);
         return events;
+    }
+
+    private static void HoldStrike()
+    {
+        if (UIManger.Instance is { } hud)
+        {
+            hud.CancelCall(nameof(UIManger.AttackFalse));
+            hud.CancelCall(nameof(UIManger.kin));
+        }
     }
 }

@@ -91,6 +91,11 @@ public static class GameScene
         environment.SetActive(false);
         hub.Envirnment = environment.Transform;
         Village.Build(environment.Transform, palette, new Random(7));
+        var quarry = Quarry.Build(environment.Transform, palette);
+        var river = River.Build(environment.Transform, palette);
+        Orchard.Build(environment.Transform, palette);
+        Arena.Build(environment.Transform, palette);
+        Mine.Build(environment.Transform, palette);
         var walkable = new GameObject("Walkable", environment.Transform).AddComponent<WalkableSurface>();
         walkable.Min = new Vector3(-60f, 0f, -50f);
         walkable.Max = new Vector3(60f, 0f, 75f);
@@ -102,7 +107,7 @@ public static class GameScene
         hud.WireTongue(tongue, tip);
         story.Wire(hero, hud, checkPoints);
         SeeThrough(mainCamera);
-        var level = new Level(palette, hero, hud, activities.Transform, hose) { Story = story };
+        var level = new Level(palette, hero, hud, activities.Transform, hose) { Story = story, Quarry = quarry, River = river };
         Missions.Build(level, checkPoints);
     }
 

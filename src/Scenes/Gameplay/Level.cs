@@ -15,4 +15,9 @@ public sealed class Level(Palette palette, Hero hero, GameHud hud, Transform act
 
     /// <summary>The conversations, cutscenes and companion call the missions place their story on.</summary>
     public Story Story { get; init; } = null!;
+
+    /// <summary>The places of the later missions.</summary>
+    public Quarry Quarry { get; init; } = null!;
+
+    public River River { get; init; } = null!;
 }

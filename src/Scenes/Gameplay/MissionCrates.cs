@@ -23,8 +23,11 @@ public static class MissionCrates
         counter.OnComplete.Bind(done, done.InfoUpdate);
         counter.OnComplete.Bind(mission, () => mission.ActivityComplete(2f));
 
+        // Every crate's pieces and dust are made now, so a break in play only switches them on.
         var pieces = Pieces(p);
+        pieces.Prewarm(LevelLayout.Crates.Length);
         var burst = Burst();
+        burst.Prewarm(LevelLayout.Crates.Length);
 
         // Hidden until the elder has told the hero about them.
         var crates = new GameObject("Crates", root);
@@ -96,6 +99,7 @@ public static class MissionCrates
         fx.StartColor = color;
         fx.ColorOverLifetimeEnd = new Color(color.R, color.G, color.B, 0f);
         fx.RateOverTime = 30f;
+        fx.MaxParticles = 40;
         fx.ShapeRadius = 0.3f;
         fx.SimulationSpace = ParticleSimulationSpace.World;
         var ball = Shapes.Make("Ball", go.Transform, PrimitiveShape.Sphere, new Material(name, color), go.Transform.Position, new Vector3(0.5f, 0.5f, 0.5f), isStatic: false);
@@ -148,6 +152,7 @@ public static class MissionCrates
         fx.Duration = 0.5f;
         fx.RateOverTime = 0f;
         fx.Bursts.Add(new ParticleBurst(0f, 30));
+        fx.MaxParticles = 30;
         fx.StartLifetime = new ParticleRange(0.4f, 0.8f);
         fx.StartSpeed = new ParticleRange(2f, 5f);
         fx.StartSize = new ParticleRange(0.1f, 0.25f);

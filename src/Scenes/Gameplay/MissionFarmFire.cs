@@ -20,9 +20,22 @@ public static class MissionFarmFire
 
     public static void Build(Level level, Activity mission, ParticleSystem hose)
     {
-        var p = level.Palette;
         var root = mission.Transform;
         var hud = level.Hud;
+        var (first, second, secondGroup, arrival) = Villagers(level, mission, hud);
+        var safe = SaveZone(root, secondGroup);
+        var fires = Fires(root, mission, hose, hud, safe);
+        Markers(root, first, second, arrival, safe, fires);
+    }
+
+    /// <summary>
+    /// The first phase: the villager the farm's cutscene ends on, and the second one who comes with the
+    /// first rescue (whose arrival also frees the tongue buttons).
+    /// </summary>
+    private static (ConvertToRagdoll First, ConvertToRagdoll Second, GameObject SecondGroup, EventTriggers Arrival) Villagers(Level level, Activity mission, GameHud hud)
+    {
+        var p = level.Palette;
+        var root = mission.Transform;
         var help = new Material("help bubble", Color.FromBytes(250, 210, 60));
 
         var first = RescueVillager.Build("Villager1", LevelLayout.Villagers[0], p.Villager, help);
@@ -32,7 +45,6 @@ public static class MissionFarmFire
         first.GameObject.SetActive(false);
         FarmIntroCut.Build(level, mission, first.GameObject);
 
-        // The second villager comes with the first rescue; its arrival also frees the tongue buttons.
         var secondGroup = new GameObject("Villager2Group", root);
         var second = RescueVillager.Build("Villager2", LevelLayout.Villagers[1], p.Elder, help);
         second.Transform.SetParent(secondGroup.Transform, keepWorld: true);
@@ -53,7 +65,12 @@ public static class MissionFarmFire
             }
         });
         secondGroup.SetActive(false);
+        return (first, second, secondGroup, arrival);
+    }
 
+    /// <summary>The second phase's goal: the zone the villagers are dragged into.</summary>
+    private static SafeZone SaveZone(Transform root, GameObject secondGroup)
+    {
         var zone = new GameObject("SafeZone", root) { Layer = 2 };
         zone.Transform.Position = LevelLayout.SafeZone + new Vector3(0f, 1.5f, 0f);
         var box = zone.AddComponent<BoxCollider>();
@@ -64,7 +81,15 @@ public static class MissionFarmFire
         safe.TriggerDialouge = "Villager saved! +5";
         safe.SaveMeGuy = secondGroup;
         safe.NovaFx = RescueVillager.Nova(zone.Transform);
+        return safe;
+    }
 
+    /// <summary>
+    /// The last phase: three fires burning from the start, whose hose points open one after another once
+    /// everyone is saved; the last one put out completes the mission.
+    /// </summary>
+    private static WaterSapry[] Fires(Transform root, Activity mission, ParticleSystem hose, GameHud hud, SafeZone safe)
+    {
         var fires = new WaterSapry[3];
         var flames = new GameObject[3];
         for (var i = 0; i < 3; i++)
@@ -72,7 +97,7 @@ public static class MissionFarmFire
             fires[i] = FirePoint(root, i, hose, hud, out flames[i]);
         }
 
-        var resetOnSave = zone.AddComponent<ButtonInvoker>();
+        var resetOnSave = safe.GameObject.AddComponent<ButtonInvoker>();
         resetOnSave.Button = hud.Detach;
         safe.PeopleSaved.Bind(resetOnSave, resetOnSave.OnClickInvokeButtton);
         safe.PeopleSaved.Bind(hose, () => hose.GameObject.SetActive(true));
@@ -108,7 +133,7 @@ public static class MissionFarmFire
             }
         }
 
-        Markers(root, first, second, arrival, safe, fires);
+        return fires;
     }
 
     /// <summary>The villager's ragdoll switch starts off and wakes half a second after the villager shows.</summary>

@@ -8,10 +8,10 @@ namespace Scenes.Gameplay;
 /// <summary>The missions under "Activities", in the level's order, with the lists they share.</summary>
 public static class Missions
 {
-    /// <summary>Missions of the build; records past these are held for the missions still to come.</summary>
-    public const int Count = 2;
+    /// <summary>Missions of the level, children 0 to 6 of "Activities".</summary>
+    public const int Count = 7;
 
-    /// <summary>One check point record per mission of the finished level, in mission order.</summary>
+    /// <summary>One check point record per mission, in mission order.</summary>
     public const int Records = 7;
 
     public static void Build(Level level, CheckPointManager checkPoints)
@@ -21,22 +21,30 @@ public static class Missions
             new MissionDone(Next: 1, ShowsPanel: true, HidesNext: false));
         MissionCrates.Build(level, crates);
         var fire = Mission(level, 1, "Farm fire", "The farm is burning! Pull 2 trapped villagers to the safe zone with your tongue, then put out the fires.", LevelLayout.FarmStart, 0f,
-            new MissionDone(Next: null, ShowsPanel: false, HidesNext: true));
+            new MissionDone(Next: 2, ShowsPanel: false, HidesNext: false));
         MissionFarmFire.Build(level, fire, level.Hose);
+        var quarry = Mission(level, 2, "Quarry sabotage", "Blow up the bandits' petrol pump within 90 seconds. Careful: TNT blasts hurt!", Quarry.Start, Quarry.StartYaw,
+            new MissionDone(Next: 3, ShowsPanel: true, HidesNext: false));
+        MissionQuarry.Build(level, quarry);
+        var wolf = Mission(level, 3, "Wolf trouble", "A wolf is hunting the woodcutter's sheep. Cross the river and drive it off.", River.Start, River.StartYaw,
+            new MissionDone(Next: 4, ShowsPanel: true, HidesNext: false));
+        var wolfParts = MissionWolf.Build(level, wolf);
 
-        // The respawn goes back to the mission's start; the later missions' records wait for them.
+        // The respawn goes back to the mission's start, or to the check point the mission reached.
         checkPoints.RespawnButton = level.Hud.Respawn.GameObject;
         var records = new CheckPointData[Records];
         records[0] = new CheckPointData { RespawnPoint = crates.PlayerInitPosition!.GameObject };
         records[1] = new CheckPointData { RespawnPoint = fire.PlayerInitPosition!.GameObject };
-        var later = new GameObject("LaterCheckPoints");
-        for (var i = Count; i < Records; i++)
+        records[2] = new CheckPointData { RespawnPoint = level.Quarry.CheckPointMark.GameObject };
+        records[3] = new CheckPointData
         {
-            var point = new GameObject("RespawnPoint" + i, later.Transform);
-            point.Transform.Position = LevelLayout.SquareStart;
-            records[i] = new CheckPointData { RespawnPoint = point };
-        }
-
+            RespawnPoint = level.River.CheckPointMark.GameObject,
+            NewStartTrigger = wolfParts.Zone,
+            PreviousPoints = [wolfParts.Finisher],
+            Enemies = [wolfParts.Wolf],
+            EnemyPositions = [level.River.WolfStartPoint.GameObject],
+        };
+        LaterMissions.Build(level, records);
         checkPoints._ChechPoints = records;
         var hud = level.Hud;
         hud.Respawn.OnClick.Bind(checkPoints, checkPoints.ReSpawnPlayer);

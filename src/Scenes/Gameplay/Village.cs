@@ -129,7 +129,13 @@ public static class Village
             var angle = i * MathF.Tau / 40f + Range(rng, -0.05f, 0.05f);
             var radius = Range(rng, 34f, 58f);
             var at = new Vector3(MathF.Cos(angle) * radius, 0f, 10f + MathF.Sin(angle) * radius);
-            Tree(root, p, at, Range(rng, 0.8f, 1.3f));
+            var size = Range(rng, 0.8f, 1.3f);
+            if (Quarry.Covers(at) || River.Covers(at) || Clearings.Holds(at))
+            {
+                continue;
+            }
+
+            Tree(root, p, at, size);
         }
 
         // The trees by the roads can come between the camera and the hero: see-through, like the houses.

@@ -6,11 +6,11 @@ using Platform.Audio;
 using Platform.Cameras;
 using Platform.Characters;
 using Platform.Engine;
-using Platform.Geometry;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Standoff;
@@ -23,10 +23,7 @@ public static class StandoffScene
 {
     public const string Name = "Standoff";
 
-    public const float GunmanHeight = 1.7f;
-
-    // The gunman's shots leave from his feet: a hair above the ground, so they run over it, not along its face.
-    private const float FeetUp = 0.03f;
+    private const float FeetUp = Gunman.FeetUp;
 
     /// <summary>Where the gunman stays to shoot; the first run goes to one of the first two.</summary>
     public static readonly Vector3[] StayPoints = [new(-7f, FeetUp, 10f), new(7f, FeetUp, 10f), new(-6f, FeetUp, 3f), new(6f, FeetUp, 4f)];
@@ -79,7 +76,7 @@ public static class StandoffScene
         surface.Min = new Vector3(YardMin.X, 0f, YardMin.Y);
         surface.Max = new Vector3(YardMax.X, 0f, YardMax.Y);
 
-        var gunman = Gunman();
+        var gunman = Gunman.Build("OldMan", null, new Vector3(0f, FeetUp, 13f), StayPoints, MissPoints);
         new GameObject("Director").AddComponent<StandoffDirector>().Gunman = gunman;
         Hud(screenFader);
     }
@@ -141,117 +138,6 @@ public static class StandoffScene
         hero.AddComponent<PlayersHealth>();
         PrimitiveHumanoid.Build(hero.Transform, 1.8f, new Material("hero", Color.FromBytes(90, 140, 230)));
         return hero;
-    }
-
-    /// <summary>
-    /// The old gunman: body and poses on child 0, a rifle in the right hand whose muzzle carries the
-    /// tracer line and the flash.
-    /// </summary>
-    private static EnemyOldMan Gunman()
-    {
-        var go = new GameObject("OldMan");
-        go.Transform.Position = new Vector3(0f, FeetUp, 13f);
-        var agent = go.AddComponent<NavMeshAgent>();
-        agent.Speed = 4f;
-        go.AddComponent<SoundSource>().Clip = ClipSynth.Noise("gunshot", 0.35f, 5, Envelope.Hit, 0.8f, 0.1f, 0.8f);
-        go.AddComponent<RigidBody>().IsKinematic = true;
-        var box = go.AddComponent<BoxCollider>();
-        // Reaching below the feet, so his own shots start inside it and pass through.
-        box.Center = new Vector3(0f, (GunmanHeight * 0.5f) - 0.1f, 0f);
-        box.Size = new Vector3(0.5f, GunmanHeight, 0.5f);
-
-        var body = new GameObject("Body", go.Transform);
-        body.AddComponent<Animator>().Controller = GunmanController();
-        PrimitiveHumanoid.Build(body.Transform, GunmanHeight, new Material("old coat", Color.FromBytes(120, 96, 70)));
-        OldLook(body.Transform.Find("Hips/Torso/Head")!);
-        var gunEnd = Rifle(body.Transform.Find("Hips/Torso/ArmR/ForearmR")!);
-
-        var gunman = go.AddComponent<EnemyOldMan>();
-        gunman.gunEnd = gunEnd;
-        gunman.PotenticalStayPoints = new GameObject[StayPoints.Length];
-        for (var i = 0; i < StayPoints.Length; i++)
-        {
-            var point = new GameObject("StayPoint" + i);
-            point.Transform.Position = StayPoints[i];
-            gunman.PotenticalStayPoints[i] = point;
-        }
-
-        gunman.MissTargets = new Transform[MissPoints.Length];
-        for (var i = 0; i < MissPoints.Length; i++)
-        {
-            var target = new GameObject("MissTarget" + i);
-            target.Transform.Position = MissPoints[i];
-            gunman.MissTargets[i] = target.Transform;
-        }
-
-        return gunman;
-    }
-
-    /// <summary>Idle, run and an aim held while "shoot" is set; "idle" is the state the loop's stop jumps to.</summary>
-    private static AnimatorController GunmanController()
-    {
-        var c = new AnimatorController("OldMan").AddBool("run").AddBool("shoot");
-        var layer = c.BaseLayer;
-        var idle = layer.AddState("idle", HumanoidClips.Clip("Idle", GunmanHeight));
-        var run = layer.AddState("run", HumanoidClips.Clip("Run", GunmanHeight));
-        var aim = new AnimationClip("shoot", loop: true, relativeToRest: true)
-            .Rotation("ArmR", (0f, new Vector3(-90f, 0f, 0f)), (0.1f, new Vector3(-104f, 0f, 0f)), (0.4f, new Vector3(-90f, 0f, 0f)), (1f, new Vector3(-90f, 0f, 0f)))
-            .Rotation("ArmL", (0f, new Vector3(-75f, 0f, 30f)), (1f, new Vector3(-75f, 0f, 30f)))
-            .Rotation("Torso", (0f, new Vector3(0f, -10f, 0f)), (1f, new Vector3(0f, -10f, 0f)));
-        aim.Length = 1f;
-        var shoot = layer.AddState("shoot", aim);
-        idle.AddTransition(run).When("run").Fade(0.15f);
-        idle.AddTransition(shoot).When("shoot").Fade(0.06f);
-        run.AddTransition(shoot).When("shoot").Fade(0.06f);
-        run.AddTransition(idle).When("run", false).Fade(0.15f);
-        shoot.AddTransition(run).When("shoot", false).When("run").Fade(0.15f);
-        shoot.AddTransition(idle).When("shoot", false).When("run", false).Fade(0.15f);
-        return c;
-    }
-
-    private static void OldLook(Transform head)
-    {
-        var hat = new Material("hat", Color.FromBytes(70, 60, 50));
-        var white = new Material("beard", Color.FromBytes(235, 235, 230));
-        var brim = Shapes.Make("HatBrim", head, PrimitiveShape.Cylinder, hat, Vector3.Zero, Vector3.One, isStatic: false);
-        brim.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        brim.Transform.LocalScale = new Vector3(0.42f, 0.02f, 0.42f);
-        var crown = Shapes.Make("HatCrown", head, PrimitiveShape.Cylinder, hat, Vector3.Zero, Vector3.One, isStatic: false);
-        crown.Transform.LocalPosition = new Vector3(0f, 0.27f, 0f);
-        crown.Transform.LocalScale = new Vector3(0.24f, 0.07f, 0.24f);
-        var beard = Shapes.Make("Beard", head, PrimitiveShape.Box, white, Vector3.Zero, Vector3.One, isStatic: false);
-        beard.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.1f);
-        beard.Transform.LocalScale = new Vector3(0.16f, 0.14f, 0.06f);
-    }
-
-    /// <summary>A rifle along the forearm (which points forward when aiming); returns its muzzle.</summary>
-    private static Transform Rifle(Transform forearm)
-    {
-        var steel = new Material("rifle", Color.FromBytes(45, 42, 40));
-        var hand = -0.16f * GunmanHeight;
-        var rifle = Shapes.Make("Rifle", forearm, PrimitiveShape.Box, steel, Vector3.Zero, Vector3.One, isStatic: false);
-        rifle.Transform.LocalPosition = new Vector3(0f, hand - 0.12f, 0.03f);
-        rifle.Transform.LocalScale = new Vector3(0.05f, 0.6f, 0.07f);
-
-        var muzzle = new GameObject("GunEnd", forearm);
-        muzzle.Transform.LocalPosition = new Vector3(0f, hand - 0.44f, 0.03f);
-        var tracer = muzzle.AddComponent<LineRenderer>();
-        tracer.PositionCount = 2;
-        tracer.SetPosition(0, Vector3.Zero);
-        tracer.SetPosition(1, Vector3.Zero);
-        tracer.StartWidth = 0.06f;
-        tracer.EndWidth = 0.03f;
-        tracer.StartColor = Color.FromBytes(255, 240, 150);
-        tracer.EndColor = Color.FromBytes(255, 170, 60);
-
-        var flash = Shapes.Make("MuzzleFlash", muzzle.Transform, PrimitiveShape.Sphere, new Material("flash", Color.FromBytes(255, 210, 80)) { Unlit = true }, Vector3.Zero, Vector3.One, isStatic: false);
-        flash.Transform.LocalPosition = Vector3.Zero;
-        flash.Transform.LocalScale = new Vector3(0.22f, 0.22f, 0.22f);
-        flash.SetActive(false);
-
-        var beam = Shapes.Make("TracerBeam", null, PrimitiveShape.Box, new Material("tracer", Color.FromBytes(255, 230, 120)) { Unlit = true }, Vector3.Zero, Vector3.One, isStatic: false);
-        beam.AddComponent<TracerBeam>().Line = tracer;
-        return muzzle.Transform;
     }
 
     /// <summary>The damage flash behind everything, the touch controls, the gunshot health and a failed panel; the HUD component last.</summary>

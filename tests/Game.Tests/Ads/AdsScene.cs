@@ -32,6 +32,9 @@ internal sealed class AdsScene
             BuildList = [new SceneDefinition("Consent", Build), new SceneDefinition("Next", BuildNext)],
             Settings = store,
         });
+
+        // A pretend viewer closes full-screen ads at once; tests that play them out switch it off.
+        Service(host).AutoClose = true;
         host.Step();
         return host;
     }

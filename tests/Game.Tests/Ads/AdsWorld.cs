@@ -31,6 +31,9 @@ internal sealed class AdsWorld
             Settings = Store,
             ClockStart = clock ?? new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Local),
         });
+
+        // A pretend viewer closes full-screen ads at once; tests that play them out switch it off.
+        Service(host).AutoClose = true;
         host.Step();
         return host;
     }

@@ -326,6 +326,7 @@ public class RewardButtonTests
 
         MediationSettings.userConsent = false;
         var host = scene.Host();
+        AdsWorld.Service(host).AutoClose = true;
         host.Step();
         facade.initiliazePlugin(false);
         return host;

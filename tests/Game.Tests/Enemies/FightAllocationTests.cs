@@ -28,20 +28,15 @@ public class FightAllocationTests
         using var host = scene.Host();
         host.Step(30);
 
-        // Three windows of a second: a per-frame allocation shows in every one, while a shared pool
+        // Rounds of a second: a per-frame allocation shows in every one, while a shared pool
         // refilled once after the runtime trimmed it (under memory pressure) shows in one at most.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 60; i++)
+        var fewest = SteadyAllocations.PerRound(
+            frame =>
             {
-                scene.Player.Transform.Position = new Vector3(0f, 0f, ((window * 60) + i) * 0.01f);
+                scene.Player.Transform.Position = new Vector3(0f, 0f, frame * 0.01f);
                 host.Step();
-            }
-
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            },
+            60);
 
         Assert.Equal(0, fewest);
         Assert.NotEqual(0f, gunman.Transform.Rotation.Y);

@@ -203,11 +203,10 @@ public class SmallSceneComponentTests
         };
         using var host = core.Host();
 
-        // Frames 130 to 160 all show 01:38.
-        host.Step(130);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Frames 122 to 172 (the warm-up and every round) all show 01:38.
+        host.Step(122);
+        Assert.Equal("01:38", core.Hud.TimerText!.Text);
+        Assert.Equal(0, SteadyAllocations.PerRound(_ => host.Step(), 15));
         Assert.Equal("01:38", core.Hud.TimerText!.Text);
     });
 

@@ -169,4 +169,35 @@ public class RagdollPeopleTests
         Assert.All(wolf.Limbs, l => Assert.True(l.IsKinematic));
         host.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_creature_carried_off_limp_stands_upright_on_the_ground_again()
+    {
+        Villager wolf = null!;
+        var scene = new RescueScene { VillagerSpots = [] };
+        scene.More = () =>
+        {
+            wolf = Villager.Build("Wolf", new Vector3(5f, 0f, 5f));
+            wolf.Person.Village_People = false;
+            wolf.Root.AddComponent<NpcAgent>();
+            wolf.Root.AddComponent<BoxCollider>().Enabled = false;
+        };
+        using var host = scene.Host();
+        host.Step(2);
+        var ground = wolf.Root.Transform.Position.Y;
+
+        wolf.Person.ToRagdoll();
+        host.Step(2);
+
+        // Where the rope left it: half a metre up, tipped over, facing east.
+        wolf.Root.Transform.SetPositionAndRotation(new Vector3(6f, ground + 0.6f, 5f), Rotations.Euler(new Vector3(35f, 90f, 20f)));
+        wolf.Person.StandingUp();
+
+        var t = wolf.Root.Transform;
+        Assert.Equal(ground, t.Position.Y, 2);
+        Assert.Equal(6f, t.Position.X, 3);
+        Assert.Equal(0f, Vector3.Dot(t.Up, Vector3.UnitY) - 1f, 3);
+        Assert.Equal(1f, t.Forward.X, 2);
+        host.AssertNoErrors();
+    }
 }

@@ -116,13 +116,10 @@ public class ConfettiTests
         using var host = Host();
         host.Step();
         panel.SetActive(true);
-        host.Step(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(30);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.PerRound(_ => host.Step(), 30);
 
         Assert.Equal(0, allocated);
-        Assert.Equal(35, panel.GetComponentInChildren<UIParticleSystem>()!.Rebuilds);
+        Assert.Equal(SteadyAllocations.WarmUpFrames + (SteadyAllocations.Rounds * 30), panel.GetComponentInChildren<UIParticleSystem>()!.Rebuilds);
     });
 }

@@ -121,14 +121,15 @@ public class HumanoidTests
 
         var warm = steps.Count;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
-        {
-            animator.SetBool("Attack", i % 120 < 10);
-            animator.Evaluate(1f / 60f);
-        }
+        var bytes = SteadyAllocations.PerRound(
+            i =>
+            {
+                animator.SetBool("Attack", i % 120 < 10);
+                animator.Evaluate(1f / 60f);
+            },
+            240);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
         Assert.True(steps.Count > warm + 1, "the walk's event fired");
     });
 

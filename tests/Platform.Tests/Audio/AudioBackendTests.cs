@@ -104,10 +104,7 @@ public class AudioBackendTests
         }
 
         Frames(10);
-        audio.ClearRecord();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(10);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.PerRound(_ => Frames(1), 10, audio.ClearRecord);
 
         Assert.Equal(0, allocated);
         Assert.Equal(160, audio.Record.Count);

@@ -40,15 +40,16 @@ public class KitAllocationTests
         var cameras = host.Core.GetSystem<CameraSystem>();
         host.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 20; frame++)
-        {
-            tweens.OnLateFrame(1f / 60f);
-            poses.OnLateFrame(1f / 60f);
-            cameras.OnLateFrame(1f / 60f);
-        }
+        var allocated = SteadyAllocations.PerRound(
+            _ =>
+            {
+                tweens.OnLateFrame(1f / 60f);
+                poses.OnLateFrame(1f / 60f);
+                cameras.OnLateFrame(1f / 60f);
+            },
+            20);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(cameras.IsShaking);
     });
 }

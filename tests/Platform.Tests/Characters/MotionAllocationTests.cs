@@ -141,13 +141,7 @@ public class MotionAllocationTests
 
         // New contact pairs and longer query lists grow buffers now and then (the solver's too); an
         // allocation every frame would show in every window.
-        var quietest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step(120);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var quietest = SteadyAllocations.PerRound(_ => host.Step(), 120);
 
         var wolves = new List<NpcAgent>();
         GameObject.FindAll(wolves);

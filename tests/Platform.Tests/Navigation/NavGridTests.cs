@@ -101,18 +101,14 @@ public class NavGridTests
 
         var path = new NavPath();
 
-        // The first round lets the pooled search sets grow to what these plans need; the second counts.
-        var allocated = 0L;
-        for (var round = 0; round < 2; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 10; i++)
+        // The warm-up lets the pooled search sets grow to what these plans need; the rounds count.
+        var allocated = SteadyAllocations.PerRound(
+            plan =>
             {
+                var i = plan % 10;
                 Assert.True(grid.FindPath(new Vector3(2, 0, 50 + i), new Vector3(98, 0, 50 - i), path));
-            }
-
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            },
+            10);
 
         Assert.Equal(0, allocated);
         Assert.InRange(path.Count, 8, 40);

@@ -93,10 +93,9 @@ public class HierarchyTests
 
         host.Step(200);
         Toggle(100);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Toggle(200);
+        var allocated = SteadyAllocations.PerRound(_ => Toggle(1), 200);
 
         // A new shape and holder each time would cost several hundred bytes a frame.
-        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 200, 0, 128);
+        Assert.InRange(allocated / 200, 0, 128);
     });
 }

@@ -89,6 +89,7 @@ public class AdServiceTests
     {
         using var host = Host();
         var ads = host.Core.GetSystem<AdsSystem>();
+        ads.AutoClose = true;
         var ad = new AdInterstitial("inter");
         var events = new List<string>();
         ad.Opening += (_, _) => events.Add("opening");
@@ -138,6 +139,7 @@ public class AdServiceTests
     {
         using var host = Host();
         var ads = host.Core.GetSystem<AdsSystem>();
+        ads.AutoClose = true;
         var video = AdRewardedVideo.Instance;
         Assert.Same(video, ads.RewardedVideo);
         var heard = new List<string>();
@@ -167,6 +169,7 @@ public class AdServiceTests
     {
         using var host = Host();
         var ads = host.Core.GetSystem<AdsSystem>();
+        ads.AutoClose = true;
         ads.RewardOnShow = false;
         var video = ads.RewardedVideo;
         var rewards = 0;
@@ -201,6 +204,7 @@ public class AdServiceTests
     {
         using var host = Host();
         var ads = host.Core.GetSystem<AdsSystem>();
+        ads.AutoClose = true;
         var first = new AdInterstitial("inter");
         AdInterstitial? second = null;
         first.Closed += (_, _) =>

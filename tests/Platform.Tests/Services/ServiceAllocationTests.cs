@@ -17,19 +17,28 @@ public class ServiceAllocationTests
         new AdBanner("banner", new AdSize(320, 50), AdPosition.Top).LoadAd(new AdRequest());
         var ad = new AdInterstitial("inter");
         ad.LoadAd(new AdRequest());
+        AdRewardedVideo.Instance.LoadAd(new AdRequest(), "rewarded");
         host.Step(ads.LoadFrames);
         ad.Show();
+        AdRewardedVideo.Instance.Show();
         host.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 20; frame++)
-        {
-            ads.OnLateFrame(1f / 60f);
-            remote.OnLateFrame(1f / 60f);
-            permissions.OnLateFrame(1f / 60f);
-        }
+        // Their widgets are on screen, and the video's countdown passes a whole second in the loop below.
+        Assert.NotNull(ads.InterstitialView);
+        Assert.NotNull(ads.RewardedView);
+        host.Step(50);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = SteadyAllocations.PerRound(
+            _ =>
+            {
+                ads.OnLateFrame(1f / 60f);
+                remote.OnLateFrame(1f / 60f);
+                permissions.OnLateFrame(1f / 60f);
+            },
+            20);
+
+        Assert.Equal(0, allocated);
         Assert.True(ad.IsShowing);
+        Assert.True(AdRewardedVideo.Instance.SecondsLeft < 2f);
     });
 }

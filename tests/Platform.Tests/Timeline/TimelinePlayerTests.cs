@@ -375,13 +375,12 @@ public class TimelinePlayerTests
 
         player.Play(asset);
         host.Step(120);
-        host.Core.GetSystem<AudioSystem>().ClearRecord();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var audio = host.Core.GetSystem<AudioSystem>();
+        var allocated = SteadyAllocations.PerRound(_ => host.Step(), 120, audio.ClearRecord);
 
+        // A signal every half second over 485 frames: 0 s to 8 s.
         Assert.Equal(0, allocated);
-        Assert.Equal(9, marks);
+        Assert.Equal(17, marks);
     });
 
     private static int Switches(List<bool> seen)

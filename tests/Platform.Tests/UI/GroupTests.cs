@@ -72,16 +72,19 @@ public class GroupTests
         var ui = host.Core.GetSystem<UiSystem>();
         var commands = new List<UiDrawCommand>(16);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 30; frame++)
-        {
-            fader.Alpha = 1f - (frame / 30f);
-            fader.BlocksTouches = frame < 29;
-            commands.Clear();
-            ui.BuildDrawList(commands);
-        }
+        // Every round is one whole fade, its last step drawn last.
+        var allocated = SteadyAllocations.PerRound(
+            frame =>
+            {
+                var step = (frame - SteadyAllocations.WarmUpFrames + 30) % 30;
+                fader.Alpha = 1f - (step / 30f);
+                fader.BlocksTouches = step < 29;
+                commands.Clear();
+                ui.BuildDrawList(commands);
+            },
+            30);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(1f / 30f, commands[0].Color.A, 4);
     });
 }

@@ -32,15 +32,7 @@ public class ReorderAllocationTests
             return ui.TargetAt(centre);
         }
 
-        Frame(0);
-        Frame(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 2; frame < 22; frame++)
-        {
-            Frame(frame);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.PerRound(frame => Frame(frame), 20));
         Assert.Same(above, Frame(22));
         Assert.Same(below, Frame(23));
     });

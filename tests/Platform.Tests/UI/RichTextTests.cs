@@ -116,15 +116,16 @@ public class RichTextTests
         labels[0].Text = timer;
         ui.BuildDrawList(commands);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 10; frame++)
-        {
-            labels[0].Text = fresh[frame];
-            commands.Clear();
-            ui.BuildDrawList(commands);
-        }
+        var allocated = SteadyAllocations.PerRound(
+            frame =>
+            {
+                labels[0].Text = fresh[frame % fresh.Length];
+                commands.Clear();
+                ui.BuildDrawList(commands);
+            },
+            fresh.Length);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal((19 * 5) + 1, commands.Count);
     });
 

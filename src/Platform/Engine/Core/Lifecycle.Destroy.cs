@@ -6,8 +6,9 @@ internal sealed partial class Lifecycle
     private readonly List<Component> pendingComponents = new();
     private readonly List<GameObject> teardownObjects = new();
     private readonly List<Component> teardownComponents = new();
+    private readonly List<PooledCopy> releases = new();
 
-    public bool HasPendingDestroys => pendingObjects.Count > 0 || pendingComponents.Count > 0;
+    public bool HasPendingDestroys => pendingObjects.Count > 0 || pendingComponents.Count > 0 || releases.Count > 0;
 
     public void Destroy(GameObject go)
     {
@@ -19,6 +20,9 @@ internal sealed partial class Lifecycle
         MarkDestroyed(go);
         pendingObjects.Add(go);
     }
+
+    /// <summary>A pooled copy destroyed in play: parked at the end of the frame, as a destroyed object would go.</summary>
+    public void Release(PooledCopy copy) => releases.Add(copy);
 
     public void Destroy(Component c)
     {
@@ -38,6 +42,16 @@ internal sealed partial class Lifecycle
     {
         while (HasPendingDestroys)
         {
+            for (var i = 0; i < releases.Count; i++)
+            {
+                var copy = releases[i];
+                if (!copy.IsGone)
+                {
+                    copy.Owner.Take(copy);
+                }
+            }
+
+            releases.Clear();
             teardownObjects.Clear();
             teardownObjects.AddRange(pendingObjects);
             pendingObjects.Clear();

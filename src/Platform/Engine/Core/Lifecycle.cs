@@ -8,7 +8,9 @@ internal sealed partial class Lifecycle
     private readonly EngineCore engine;
     private readonly List<(Component Component, int Ticket)> startQueue = new();
     private readonly List<GameObject> waking = new();
+    private readonly List<PooledCopy> parkAfterCommit = new();
     private int startTickets;
+    private int commitDepth;
 
     public Lifecycle(EngineCore engine)
     {
@@ -54,8 +56,38 @@ internal sealed partial class Lifecycle
             MarkActive(root, parent is null || parent.GameObject.ActiveInHierarchy);
         }
 
-        Wake(start);
+        commitDepth++;
+        try
+        {
+            Wake(start);
+        }
+        finally
+        {
+            commitDepth--;
+        }
+
+        // A copy made by a creation step commits inside this one: prewarmed copies wait for the outer wake.
+        if (commitDepth > 0)
+        {
+            return;
+        }
+
+        for (var i = parkAfterCommit.Count - 1; i >= 0; i--)
+        {
+            var copy = parkAfterCommit[i];
+            if (copy.Root.Ready)
+            {
+                parkAfterCommit.RemoveAt(i);
+                if (!copy.IsGone)
+                {
+                    copy.Owner.Take(copy);
+                }
+            }
+        }
     }
+
+    /// <summary>A pooled copy prewarmed inside a build: parked as soon as its build has committed and woken.</summary>
+    public void ParkAfterCommit(PooledCopy copy) => parkAfterCommit.Add(copy);
 
     public void CreateAndEnable(Component c)
     {

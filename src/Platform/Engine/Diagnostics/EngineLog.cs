@@ -10,7 +10,8 @@ public sealed class EngineLog
     public const string ErrorPrefix = "error: ";
     private const int MaxKeptLines = 100_000;
 
-    private readonly List<string> lines = new();
+    // Room for a long session's lines up front: the list doubling in play is garbage in an event's frame.
+    private readonly List<string> lines = new(4096);
     private TextWriter? sink;
 
     public IReadOnlyList<string> Lines => lines;

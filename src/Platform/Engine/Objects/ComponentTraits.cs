@@ -10,15 +10,29 @@ internal sealed class ComponentTraits
 
     private ComponentTraits(Type type)
     {
-        HasFrame = Overrides(type, nameof(Component.OnFrame));
-        HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
-        HasAfterFrame = Overrides(type, nameof(Component.OnAfterFrame));
-        HasFirstFrame = Overrides(type, nameof(Component.OnFirstFrame));
-        HasTrigger = Overrides(type, nameof(Component.OnTriggerEnter))
-            || Overrides(type, nameof(Component.OnTriggerStay))
-            || Overrides(type, nameof(Component.OnTriggerExit));
-        HasCollision = Overrides(type, nameof(Component.OnCollisionEnter))
-            || Overrides(type, nameof(Component.OnCollisionStay));
+        // One look at each class's own methods, up to Component: asking per step copied the whole method list
+        // nine times per type at a scene's first load.
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var method in t.GetMethods(flags))
+            {
+                if (!method.IsVirtual || method.GetBaseDefinition().DeclaringType != typeof(Component))
+                {
+                    continue;
+                }
+
+                switch (method.Name)
+                {
+                    case nameof(Component.OnFrame): HasFrame = true; break;
+                    case nameof(Component.OnPhysicsStep): HasPhysicsStep = true; break;
+                    case nameof(Component.OnAfterFrame): HasAfterFrame = true; break;
+                    case nameof(Component.OnFirstFrame): HasFirstFrame = true; break;
+                    case nameof(Component.OnTriggerEnter) or nameof(Component.OnTriggerStay) or nameof(Component.OnTriggerExit): HasTrigger = true; break;
+                    case nameof(Component.OnCollisionEnter) or nameof(Component.OnCollisionStay): HasCollision = true; break;
+                }
+            }
+        }
     }
 
     public bool HasFrame { get; }
@@ -34,17 +48,4 @@ internal sealed class ComponentTraits
     public bool HasCollision { get; }
 
     public static ComponentTraits For(Type type) => Cache.GetOrAdd(type, t => new ComponentTraits(t));
-
-    private static bool Overrides(Type type, string name)
-    {
-        foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            if (method.Name == name && method.DeclaringType != typeof(Component) && method.GetBaseDefinition().DeclaringType == typeof(Component))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

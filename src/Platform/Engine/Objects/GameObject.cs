@@ -70,6 +70,9 @@ public sealed class GameObject : EngineObject
 
     internal List<Component> Components => components;
 
+    /// <summary>Set on the root of a pooled template's copy: destroying it parks it instead.</summary>
+    internal PooledCopy? PooledCopy { get; set; }
+
     internal int RootIndex => Scene?.Roots.IndexOf(this) ?? -1;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -251,13 +254,29 @@ public sealed class GameObject : EngineObject
 
     public static void FindAll<T>(List<T> results) where T : class => EngineCore.Current.World.FindAll(results);
 
-    /// <summary>Destroys the object and its children: not live at once, torn down at the end of the frame.</summary>
+    /// <summary>
+    /// Destroys the object and its children: not live at once, torn down at the end of the frame. A pooled
+    /// template's copy goes back to its pool at the end of the frame instead.
+    /// </summary>
     public static void Destroy(GameObject? target)
     {
-        if (target is not null)
+        if (target is null)
         {
-            target.Core.Lifecycle.Destroy(target);
+            return;
         }
+
+        if (target.PooledCopy is { } copy && !target.IsDestroyed)
+        {
+            if (!copy.Released)
+            {
+                copy.Released = true;
+                target.Core.Lifecycle.Release(copy);
+            }
+
+            return;
+        }
+
+        target.Core.Lifecycle.Destroy(target);
     }
 
     /// <summary>Keeps a root object (moved to the root if needed) across scene loads.</summary>

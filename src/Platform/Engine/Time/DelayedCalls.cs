@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Platform.Engine;
 
 /// <summary>
@@ -91,11 +89,7 @@ internal sealed class DelayedCalls
 
             try
             {
-                method.Invoke(target, null);
-            }
-            catch (TargetInvocationException ex)
-            {
-                engine.Log.StepFailed(target.DisplayName, method.Name, ex.InnerException ?? ex);
+                method.Call(target);
             }
             catch (Exception ex)
             {
@@ -126,11 +120,11 @@ internal sealed class DelayedCalls
             found = true;
             try
             {
-                method.Invoke(c, null);
+                method.Call(c);
             }
-            catch (TargetInvocationException ex)
+            catch (Exception ex)
             {
-                engine.Log.StepFailed(c.DisplayName, name, ex.InnerException ?? ex);
+                engine.Log.StepFailed(c.DisplayName, name, ex);
             }
         }
 
@@ -144,13 +138,13 @@ internal sealed class DelayedCalls
     {
         public Component Target { get; private set; } = null!;
 
-        public MethodInfo Method { get; private set; } = null!;
+        public CachedMethod Method { get; private set; } = null!;
 
         public int RequestFrame { get; private set; }
 
         public bool Cancelled { get; set; }
 
-        public void Set(Component target, MethodInfo method, int requestFrame)
+        public void Set(Component target, CachedMethod method, int requestFrame)
         {
             Target = target;
             Method = method;

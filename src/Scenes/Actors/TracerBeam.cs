@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
 
-namespace Scenes.Standoff;
+namespace Scenes.Actors;
 
 /// <summary>
 /// Draws the gunman's tracer as a thin unlit bar between the two points of its line, and hides the
