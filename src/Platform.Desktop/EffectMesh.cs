@@ -50,7 +50,7 @@ internal sealed unsafe class EffectMesh : IDisposable
         var image = Raylib.GenImageGradientRadial(32, 32, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
+        Gpu.SetTextureFilter(dot, TextureFilter.Bilinear);
         material = Raylib.LoadMaterialDefault();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = dot;
     }
@@ -64,26 +64,26 @@ internal sealed unsafe class EffectMesh : IDisposable
             return 0;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        Gpu.FlushBatch();
+        Gpu.DepthMask(false);
+        Gpu.BackfaceCulling(false);
         var calls = 0;
         // The quads are engine world points: only the mirror into raylib's space is left to apply.
         var model = Matrix4x4.CreateScale(1f, 1f, -1f);
         for (var first = 0; first < total; first += ChunkQuads)
         {
             var n = Math.Min(ChunkQuads, total - first);
-            Raylib.UpdateMeshBuffer(mesh, 0, new ReadOnlySpan<float>(quads.Positions, first * 12, n * 12), 0);
-            Raylib.UpdateMeshBuffer(mesh, 1, new ReadOnlySpan<float>(quads.TexCoords, first * 8, n * 8), 0);
-            Raylib.UpdateMeshBuffer(mesh, 3, new ReadOnlySpan<byte>(quads.Colors, first * 16, n * 16), 0);
+            Gpu.UpdateMeshBuffer(mesh, 0, new ReadOnlySpan<float>(quads.Positions, first * 12, n * 12));
+            Gpu.UpdateMeshBuffer(mesh, 1, new ReadOnlySpan<float>(quads.TexCoords, first * 8, n * 8));
+            Gpu.UpdateMeshBuffer(mesh, 3, new ReadOnlySpan<byte>(quads.Colors, first * 16, n * 16));
             var part = mesh;
             part.TriangleCount = n * 2;
-            Raylib.DrawMesh(part, material, model);
+            Gpu.DrawMesh(part, material, model);
             calls++;
         }
 
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        Gpu.BackfaceCulling(true);
+        Gpu.DepthMask(true);
         return calls;
     }
 
@@ -92,6 +92,7 @@ internal sealed unsafe class EffectMesh : IDisposable
         Raylib.UnloadMesh(mesh);
 
         // Unloading the material frees its texture; the default shader is left alone by raylib.
+        Gpu.Forget(dot);
         Raylib.UnloadMaterial(material);
     }
 }

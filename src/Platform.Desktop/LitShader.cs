@@ -58,6 +58,7 @@ internal sealed unsafe class LitShader : IDisposable
             lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
             ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
             unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+            Gpu.LitShader = (Shader.Id, VertexSource, FragmentSource, [("toLight", toLightLoc), ("lightColor", lightColorLoc), ("ambient", ambientLoc), ("unlit", unlitLoc)]);
         }
     }
 
@@ -88,7 +89,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (IsValid && u != unlit)
         {
             unlit = u;
-            Raylib.SetShaderValue(Shader, unlitLoc, &u, ShaderUniformDataType.Float);
+            Gpu.SetUniform(Shader, unlitLoc, u);
         }
     }
 
@@ -98,6 +99,5 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.UnloadMaterial(Material);
     }
 
-    private void Set(int location, Vector3 value) =>
-        Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+    private void Set(int location, Vector3 value) => Gpu.SetUniform(Shader, location, value);
 }

@@ -70,13 +70,13 @@ internal sealed class SceneRenderer : IDisposable
 
             if (!cleared)
             {
-                Raylib.ClearBackground(Space.ToRaylib(c.ClearColor));
+                Gpu.ClearBackground(Space.ToRaylib(c.ClearColor));
                 cleared = true;
             }
             else
             {
-                Rlgl.DrawRenderBatchActive();
-                DepthClear.Run();
+                Gpu.FlushBatch();
+                Gpu.ClearDepth();
             }
 
             DrawCamera(registry, c, aspect, particles, highlights);
@@ -84,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (!cleared)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Gpu.ClearBackground(Raylib_cs.Color.Black);
         }
 
         return drawCalls;
@@ -126,9 +126,9 @@ internal sealed class SceneRenderer : IDisposable
         var up = frustum.Up;
         var right = frustum.Right;
 
-        Rlgl.SetClipPlanes(c.Near, c.Far);
+        Gpu.SetClipPlanes(c.Near, c.Far);
         var view = new Camera3D(Space.ToRaylib(eye), Space.ToRaylib(eye + forward), Space.ToRaylib(up), c.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(view);
+        Gpu.BeginMode3D(view);
         try
         {
             seeThrough.Clear();
@@ -174,7 +174,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         finally
         {
-            Raylib.EndMode3D();
+            Gpu.EndMode3D();
         }
     }
 
@@ -189,7 +189,7 @@ internal sealed class SceneRenderer : IDisposable
         var meshes = b.Meshes;
         for (var i = 0; i < meshes.Count; i++)
         {
-            Raylib.DrawMesh(meshes[i], shader.Material, Matrix4x4.Identity);
+            Gpu.DrawMesh(meshes[i], shader.Material, Matrix4x4.Identity);
             drawCalls++;
         }
     }
@@ -230,14 +230,14 @@ internal sealed class SceneRenderer : IDisposable
         var mirrored = world.GetDeterminant() < 0f;
         if (mirrored)
         {
-            Rlgl.SetCullFace(0);
+            Gpu.SetCullFace(0);
         }
 
-        Raylib.DrawMesh(shapes[(int)r.Shape], shader.Material, Space.ToRaylibModel(world));
+        Gpu.DrawMesh(shapes[(int)r.Shape], shader.Material, Space.ToRaylibModel(world));
         drawCalls++;
         if (mirrored)
         {
-            Rlgl.SetCullFace(1);
+            Gpu.SetCullFace(1);
         }
     }
 
@@ -260,7 +260,7 @@ internal sealed class SceneRenderer : IDisposable
 
             var material = t.Material ?? fallback;
             shader.SetColor(material.Color, material.Unlit);
-            Raylib.DrawMesh(shapes[(int)PrimitiveShape.Cylinder], shader.Material, Space.ToRaylibModel(world));
+            Gpu.DrawMesh(shapes[(int)PrimitiveShape.Cylinder], shader.Material, Space.ToRaylibModel(world));
             drawCalls++;
         }
     }
@@ -285,7 +285,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetColor(new Rendering.Color(c.R, c.G, c.B, alpha), true);
             highlight.GatherRenderers();
             var renderers = highlight.Renderers;
-            Rlgl.SetCullFace(0);
+            Gpu.SetCullFace(0);
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
@@ -301,11 +301,11 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 var grown = Matrix4x4.CreateScale(Grow(world.M11, world.M12, world.M13, highlight.OutlineWidth), Grow(world.M21, world.M22, world.M23, highlight.OutlineWidth), Grow(world.M31, world.M32, world.M33, highlight.OutlineWidth)) * world;
-                Raylib.DrawMesh(shapes[(int)r.Shape], shader.Material, Space.ToRaylibModel(grown));
+                Gpu.DrawMesh(shapes[(int)r.Shape], shader.Material, Space.ToRaylibModel(grown));
                 drawCalls++;
             }
 
-            Rlgl.SetCullFace(1);
+            Gpu.SetCullFace(1);
         }
 
         // The unit primitive is one unit across: growing an axis of length l by w on each side.

@@ -254,7 +254,7 @@ internal sealed class StaticBatches : IDisposable
         {
             foreach (var mesh in Meshes)
             {
-                Raylib.UnloadMesh(mesh);
+                Gpu.UnloadMesh(mesh);
             }
 
             Meshes.Clear();

@@ -12,7 +12,7 @@ internal sealed partial class UiPainter
     {
         var texture = Texture(c.Sprite!);
         var source = new Rectangle(c.Uv.X * texture.Width, c.Uv.Y * texture.Height, c.Uv.Width * texture.Width, c.Uv.Height * texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, c.Width, c.Height), Vector2.Zero, 0f, Space.ToRaylib(c.Color));
+        Gpu.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
     }
 
     private void DrawQuads(in UiDrawCommand c)
@@ -25,7 +25,7 @@ internal sealed partial class UiPainter
 
         var textureId = c.Sprite is null ? Rlgl.GetTextureIdDefault() : Texture(c.Sprite).Id;
         var tint = c.Color;
-        Rlgl.SetTexture(textureId);
+        Gpu.SetTexture(textureId);
         for (var i = 0; i < quads.Count; i++)
         {
             ref readonly var q = ref quads[i];
@@ -36,23 +36,23 @@ internal sealed partial class UiPainter
             }
 
             // Never split a quad across two batches.
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin((int)DrawMode.Quads);
+            Gpu.CheckRenderBatchLimit(4);
+            Gpu.Begin(DrawMode.Quads);
             var rgba = Space.ToRaylib(new Platform.Rendering.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A));
-            Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
-            Rlgl.Normal3f(0f, 0f, 1f);
-            Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
-            Rlgl.Vertex2f(q.V0.X, q.V0.Y);
-            Rlgl.TexCoord2f(q.Uv.X, q.Uv.Bottom);
-            Rlgl.Vertex2f(q.V1.X, q.V1.Y);
-            Rlgl.TexCoord2f(q.Uv.Right, q.Uv.Bottom);
-            Rlgl.Vertex2f(q.V2.X, q.V2.Y);
-            Rlgl.TexCoord2f(q.Uv.Right, q.Uv.Y);
-            Rlgl.Vertex2f(q.V3.X, q.V3.Y);
-            Rlgl.End();
+            Gpu.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
+            Gpu.Normal3f(0f, 0f, 1f);
+            Gpu.TexCoord2f(q.Uv.X, q.Uv.Y);
+            Gpu.Vertex2f(q.V0.X, q.V0.Y);
+            Gpu.TexCoord2f(q.Uv.X, q.Uv.Bottom);
+            Gpu.Vertex2f(q.V1.X, q.V1.Y);
+            Gpu.TexCoord2f(q.Uv.Right, q.Uv.Bottom);
+            Gpu.Vertex2f(q.V2.X, q.V2.Y);
+            Gpu.TexCoord2f(q.Uv.Right, q.Uv.Y);
+            Gpu.Vertex2f(q.V3.X, q.V3.Y);
+            Gpu.End();
         }
 
-        Rlgl.SetTexture(0);
+        Gpu.SetTexture(0);
     }
 
     /// <summary>The sprite's texture, made or refreshed when its pixels changed.</summary>
@@ -65,7 +65,7 @@ internal sealed partial class UiPainter
                 return known.Texture;
             }
 
-            Raylib.UpdateTexture(known.Texture, (ReadOnlySpan<byte>)sprite.Pixels);
+            Gpu.UpdateTexture(known.Texture, sprite.Pixels);
             textures[sprite] = known with { Version = sprite.Version };
             return known.Texture;
         }
@@ -74,7 +74,7 @@ internal sealed partial class UiPainter
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.UpdateTexture(texture, (ReadOnlySpan<byte>)sprite.Pixels);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Gpu.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures.Add(sprite, new SpriteTexture(texture, sprite.Version));
         return texture;
     }
@@ -90,7 +90,7 @@ internal sealed partial class UiPainter
             for (var i = 1; i + 1 < count; i++)
             {
                 // The outline runs clockwise on screen; raylib wants each triangle the other way round.
-                Raylib.DrawTriangle(points[0], points[i + 1], points[i], color);
+                Gpu.DrawTriangle(points[0], points[i + 1], points[i], color);
             }
 
             return;
@@ -98,27 +98,27 @@ internal sealed partial class UiPainter
 
         // Textured triangles go as quads with the last corner doubled: starting another draw mode
         // would drop the texture just set.
-        Rlgl.SetTexture(Texture(c.Sprite).Id);
+        Gpu.SetTexture(Texture(c.Sprite).Id);
         for (var i = 1; i + 1 < count; i++)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Gpu.CheckRenderBatchLimit(4);
+            Gpu.Begin(DrawMode.Quads);
+            Gpu.Color4ub(color.R, color.G, color.B, color.A);
             PieVertex(rect, c.Uv, points[0]);
             PieVertex(rect, c.Uv, points[i + 1]);
             PieVertex(rect, c.Uv, points[i]);
             PieVertex(rect, c.Uv, points[i]);
-            Rlgl.End();
+            Gpu.End();
         }
 
-        Rlgl.SetTexture(0);
+        Gpu.SetTexture(0);
     }
 
     /// <summary>A point of the rectangle, with the texture coordinate of the same place in the sprite's part.</summary>
     private static void PieVertex(UiRect rect, UiRect uv, Vector2 p)
     {
-        Rlgl.TexCoord2f(uv.X + (uv.Width * (p.X - rect.X) / rect.Width), uv.Y + (uv.Height * (p.Y - rect.Y) / rect.Height));
-        Rlgl.Vertex2f(p.X, p.Y);
+        Gpu.TexCoord2f(uv.X + (uv.Width * (p.X - rect.X) / rect.Width), uv.Y + (uv.Height * (p.Y - rect.Y) / rect.Height));
+        Gpu.Vertex2f(p.X, p.Y);
     }
 
     private readonly record struct SpriteTexture(Texture2D Texture, int Version);

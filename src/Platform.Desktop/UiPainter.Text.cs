@@ -32,7 +32,7 @@ internal sealed unsafe partial class UiPainter
                 var line = (sbyte*)(bytes + start);
                 var width = column == 0 ? 0f : Raylib.MeasureTextEx(font, line, size, spacing).X;
                 var x = c.X + ((c.Width - width) * column * 0.5f);
-                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+                Gpu.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
                 y += lineStep;
             }
         }
@@ -135,11 +135,11 @@ internal sealed unsafe partial class UiPainter
         fixed (byte* bytes = text.Bytes)
         {
             var line = (sbyte*)(bytes + text.LineStarts[lineIndex]);
-            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            Gpu.DrawTextEx(font, line, at, size, spacing, color);
             if (bold)
             {
                 // Bold as a second pass a pixel or so to the right: no bold face is loaded.
-                Raylib.DrawTextEx(font, line, at + new Vector2(BoldShift(size), 0f), size, spacing, color);
+                Gpu.DrawTextEx(font, line, at + new Vector2(BoldShift(size), 0f), size, spacing, color);
             }
         }
     }

@@ -31,6 +31,7 @@ internal sealed unsafe partial class UiPainter : IDisposable
             {
                 font = loaded;
                 ownFont = true;
+                Gpu.Font = (file, AtlasSize, codepoints);
                 break;
             }
         }
@@ -46,6 +47,7 @@ internal sealed unsafe partial class UiPainter : IDisposable
         {
             font = Raylib.GetFontDefault();
             spacingPerPixel = 0.1f;
+            Gpu.Font = (null, 0, []);
         }
     }
 
@@ -70,7 +72,7 @@ internal sealed unsafe partial class UiPainter : IDisposable
             {
                 if (scissor is not null)
                 {
-                    Raylib.EndScissorMode();
+                    Gpu.EndScissorMode();
                 }
 
                 scissor = c.Clip;
@@ -78,7 +80,7 @@ internal sealed unsafe partial class UiPainter : IDisposable
                 {
                     var x = (int)MathF.Floor(clip.X);
                     var y = (int)MathF.Floor(clip.Y);
-                    Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
+                    Gpu.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
                 }
 
                 calls++;
@@ -111,7 +113,7 @@ internal sealed unsafe partial class UiPainter : IDisposable
                     DrawSprite(c);
                     break;
                 case UiDrawKind.Rect:
-                    Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
+                    Gpu.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Space.ToRaylib(c.Color));
                     break;
                 case UiDrawKind.Pie:
                     DrawPie(c);
@@ -137,7 +139,7 @@ internal sealed unsafe partial class UiPainter : IDisposable
 
         if (scissor is not null)
         {
-            Raylib.EndScissorMode();
+            Gpu.EndScissorMode();
         }
 
         return calls;
@@ -152,6 +154,7 @@ internal sealed unsafe partial class UiPainter : IDisposable
 
         foreach (var t in textures.Values)
         {
+            Gpu.Forget(t.Texture);
             Raylib.UnloadTexture(t.Texture);
         }
 

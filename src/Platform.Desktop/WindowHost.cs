@@ -19,6 +19,12 @@ public sealed class WindowHost : Host
 {
     private const double TargetSeconds = 1.0 / 60.0;
 
+    /// <summary>Set to a file name, writes one frame's raylib calls there (see FrameDump); never done otherwise.</summary>
+    private const string DumpVariable = "VALLEY_RESCUE_FRAME_DUMP";
+
+    /// <summary>The frame to write down, N (default 300), or the frames N-M.</summary>
+    private const string DumpFrameVariable = "VALLEY_RESCUE_FRAME_DUMP_AT";
+
     private readonly string title;
     private readonly string? screenshotFile;
     private readonly RawInput device = new();
@@ -26,6 +32,9 @@ public sealed class WindowHost : Host
     private readonly Action draw;
     private readonly Func<int> drawCalls;
     private readonly RenderRegistry registry;
+    private readonly string? dumpFile;
+    private readonly int dumpFirst;
+    private readonly int dumpLast;
     private SceneRenderer? renderer;
     private UiPainter? painter;
 
@@ -39,6 +48,19 @@ public sealed class WindowHost : Host
         // Made once: a method group passed per frame would allocate a delegate every frame.
         draw = Draw;
         drawCalls = () => registry.DrawCalls;
+        dumpFile = Environment.GetEnvironmentVariable(DumpVariable);
+        if (string.IsNullOrEmpty(dumpFile))
+        {
+            dumpFile = null;
+        }
+
+        var at = Environment.GetEnvironmentVariable(DumpFrameVariable) ?? "300";
+        var dash = at.IndexOf('-', StringComparison.Ordinal);
+        _ = int.TryParse(dash < 0 ? at : at[..dash], out dumpFirst);
+        if (dash < 0 || !int.TryParse(at[(dash + 1)..], out dumpLast))
+        {
+            dumpLast = dumpFirst;
+        }
     }
 
     /// <summary>Whether a sound device was opened.</summary>
@@ -88,6 +110,11 @@ public sealed class WindowHost : Host
         }
         finally
         {
+            if (Gpu.Dump is { } dump)
+            {
+                SaveDump(dump);
+            }
+
             painter?.Dispose();
             renderer?.Dispose();
             painter = null;
@@ -167,6 +194,13 @@ public sealed class WindowHost : Host
             return;
         }
 
+        if (dumpFile is not null && FrameIndex >= dumpFirst && FrameIndex <= dumpLast)
+        {
+            Gpu.Dump ??= new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Gpu.Recording = Gpu.Dump;
+            Gpu.Dump.BeginFrame();
+        }
+
         Raylib.BeginDrawing();
         try
         {
@@ -181,6 +215,25 @@ public sealed class WindowHost : Host
         finally
         {
             Raylib.EndDrawing();
+            Gpu.Recording = null;
+            if (Gpu.Dump is { } dump && FrameIndex >= dumpLast)
+            {
+                SaveDump(dump);
+            }
+        }
+    }
+
+    private void SaveDump(FrameDump dump)
+    {
+        Gpu.Dump = null;
+        try
+        {
+            dump.Save(dumpFile!);
+            Core.Log.Info($"{dump.Frames} frames written to \"{dumpFile}\": {dump.MeshDraws} mesh draws");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Core.Log.Warning($"could not write the frame dump \"{dumpFile}\": {ex.Message}");
         }
     }
 
