@@ -13,6 +13,9 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<TweenRequest> moves = new();
     private readonly List<SceneTweenCall> calls = new();
 
+    /// <summary>Entries each record (moves, calls by id) keeps; beyond this the oldest half is dropped, so a long session does not grow it without end.</summary>
+    public const int MaxRecord = 65536;
+
     public override int Order => SystemOrder.Tweens;
 
     /// <summary>Moves started from code that have not finished.</summary>
@@ -33,13 +36,23 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Every scene tween created in this host that is not destroyed, in creation order.</summary>
     public IReadOnlyList<SceneTween> SceneTweens => created;
 
-    /// <summary>Every move asked for from code in this host, in order.</summary>
+    /// <summary>The moves asked for from code in this host, in order (the newest, up to <see cref="MaxRecord"/>).</summary>
     public IReadOnlyList<TweenRequest> Moves => moves;
 
-    /// <summary>Every play, backwards play and restart asked for by id in this host, in order.</summary>
+    /// <summary>The plays, backwards plays and restarts asked for by id in this host, in order (the newest, up to <see cref="MaxRecord"/>).</summary>
     public IReadOnlyList<SceneTweenCall> Calls => calls;
 
-    internal void Record(SceneTweenCall call) => calls.Add(call);
+    internal void Record(SceneTweenCall call) => Keep(calls, call);
+
+    private static void Keep<T>(List<T> record, T entry)
+    {
+        if (record.Count >= MaxRecord)
+        {
+            record.RemoveRange(0, MaxRecord / 2);
+        }
+
+        record.Add(entry);
+    }
 
     internal TweenHandle StartMove(Transform target, Vector3 to, float duration, Ease ease, Action? onComplete)
     {
@@ -53,7 +66,7 @@ public sealed class TweenSystem : EngineSystem
         t.OnComplete = onComplete;
         t.Active = true;
         running.Add(t);
-        moves.Add(new TweenRequest(target, t.From, to, duration, ease));
+        Keep(moves, new TweenRequest(target, t.From, to, duration, ease));
         return new TweenHandle(t);
     }
 

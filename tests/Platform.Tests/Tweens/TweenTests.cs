@@ -97,4 +97,22 @@ public class TweenTests
         Assert.Equal(Vector3.One, failing.Position);
         Assert.Contains(host.Core.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("boom", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_record_of_moves_keeps_the_newest_and_never_grows_past_its_cap()
+    {
+        Transform coin = null!;
+        using var host = HeadlessHost.ForScene(() => coin = new GameObject("coin").Transform);
+        host.Step();
+        var tweens = host.Core.GetSystem<TweenSystem>();
+        for (var i = 0; i < TweenSystem.MaxRecord + 10; i++)
+        {
+            Tween.Move(coin, new Vector3(i, 0, 0), 0.1f, Ease.Linear);
+        }
+
+        Assert.InRange(tweens.Moves.Count, TweenSystem.MaxRecord / 2, TweenSystem.MaxRecord);
+        Assert.Equal(new Vector3(TweenSystem.MaxRecord + 9, 0, 0), tweens.Moves[^1].To);
+        host.Step(10);
+        Assert.Equal(0, tweens.RunningMoves);
+    }
 }
