@@ -8,7 +8,8 @@ namespace Bench;
 /// A first run of a mission walkthrough in a fresh process, as a player's first play: the simulation
 /// p99 and the worst frame after the scene's first second, with and without the background warm-up
 /// the program starts. Run: dotnet run -c Release --project bench -- firstrun SCRIPT MISSION [nowarmup]
-/// (each run should be its own process, so nothing is compiled yet).
+/// (each run should be its own process, so nothing is compiled yet). FIRSTRUN_SLOW=1 lists the frames over
+/// 1.5 ms; FIRSTRUN_JIT=FILE writes the methods compiled in each frame to FILE.
 /// </summary>
 public static class FirstRun
 {
@@ -39,7 +40,7 @@ public static class FirstRun
         {
             lock (jit.Lines)
             {
-                File.WriteAllLines("/tmp/jit.txt", jit.Lines);
+                File.WriteAllLines(Environment.GetEnvironmentVariable("FIRSTRUN_JIT")!, jit.Lines);
             }
         }
         var total = Stopwatch.GetElapsedTime(load).TotalMilliseconds;
