@@ -15,7 +15,7 @@ public static class FirstRun
 {
     public static void Run(string script, int mission, bool warmup)
     {
-        var threads = warmup ? JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2") : [];
+        var threads = warmup ? Warmup.Start() : [];
 
         var store = new MemorySettingsStore();
         store.SetInt("guide", 1);

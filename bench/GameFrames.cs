@@ -17,7 +17,7 @@ public static class GameFrames
     {
         if (Environment.GetEnvironmentVariable("GAMEFRAMES_WARMUP") is not null)
         {
-            JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2");
+            Warmup.Start();
         }
 
         var store = new MemorySettingsStore();

@@ -22,7 +22,7 @@ if (args.Length > 2 && args[0] == "firstrun")
 if (args.Length > 0 && args[0] == "warmup")
 {
     var watch = System.Diagnostics.Stopwatch.StartNew();
-    foreach (var thread in Platform.Hosting.JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2"))
+    foreach (var thread in Warmup.Start())
     {
         thread.Join();
     }

@@ -13,7 +13,7 @@ public static class ShopToGame
 {
     public static void Run(bool warmup)
     {
-        var threads = warmup ? JitWarmup.Start("Game", "Scenes", "Platform", "Platform.Services", "Jitter2") : [];
+        var threads = warmup ? Warmup.Start() : [];
 
         var store = new MemorySettingsStore();
         store.SetInt("TermsShown", 1);

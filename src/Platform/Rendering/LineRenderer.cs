@@ -9,7 +9,7 @@ namespace Platform.Rendering;
 /// space, or in the object's space when <see cref="UseWorldSpace"/> is off. It starts with two points at
 /// the origin and one unit forward.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : Renderer, ISlotted
 {
     private Vector3[] positions = [Vector3.Zero, Vector3.UnitZ];
     private int count = 2;
@@ -62,6 +62,8 @@ public sealed class LineRenderer : Renderer
 
     /// <summary>Registry slot, so leaving it is cheap.</summary>
     internal int Slot { get; set; } = -1;
+
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     public void SetPosition(int index, Vector3 position)
     {

@@ -17,7 +17,7 @@ namespace Platform.Rendering;
 /// Particles live in one array of <see cref="MaxParticles"/> made up front; a full effect emits nothing more.
 /// </para>
 /// </summary>
-public sealed partial class ParticleSystem : Component
+public sealed partial class ParticleSystem : Component, ISlotted
 {
     /// <summary>Acceleration of gravity times <see cref="GravityModifier"/>, in units per second squared.</summary>
     public const float Gravity = 9.81f;
@@ -168,6 +168,8 @@ public sealed partial class ParticleSystem : Component
 
     /// <summary>Registry slot in the manager.</summary>
     internal int Slot { get; set; } = -1;
+
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     internal ParticleSystemRenderer? RendererLink
     {

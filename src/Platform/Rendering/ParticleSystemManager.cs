@@ -33,29 +33,9 @@ public sealed class ParticleSystemManager : EngineSystem
 
     internal List<ParticleSystem> SystemList => systems;
 
-    internal void Add(ParticleSystem system)
-    {
-        if (system.Slot < 0)
-        {
-            system.Slot = systems.Count;
-            systems.Add(system);
-        }
-    }
+    internal void Add(ParticleSystem system) => SlotList.Add(systems, system);
 
-    internal void Remove(ParticleSystem system)
-    {
-        var slot = system.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        var last = systems[^1];
-        systems[slot] = last;
-        last.Slot = slot;
-        systems.RemoveAt(systems.Count - 1);
-        system.Slot = -1;
-    }
+    internal void Remove(ParticleSystem system) => SlotList.Remove(systems, system);
 
     protected internal override void OnLateFrame(float delta)
     {

@@ -194,53 +194,13 @@ public sealed class RenderRegistry : EngineSystem, ITransformWatcher
 
     internal void Remove(Light light) => lights.Remove(light);
 
-    internal void Add(LineRenderer line)
-    {
-        if (line.Slot < 0)
-        {
-            line.Slot = lines.Count;
-            lines.Add(line);
-        }
-    }
+    internal void Add(LineRenderer line) => SlotList.Add(lines, line);
 
-    internal void Remove(LineRenderer line)
-    {
-        var slot = line.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
+    internal void Remove(LineRenderer line) => SlotList.Remove(lines, line);
 
-        var last = lines[^1];
-        lines[slot] = last;
-        last.Slot = slot;
-        lines.RemoveAt(lines.Count - 1);
-        line.Slot = -1;
-    }
+    internal void Add(TubeRenderer tube) => SlotList.Add(tubes, tube);
 
-    internal void Add(TubeRenderer tube)
-    {
-        if (tube.Slot < 0)
-        {
-            tube.Slot = tubes.Count;
-            tubes.Add(tube);
-        }
-    }
-
-    internal void Remove(TubeRenderer tube)
-    {
-        var slot = tube.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        var last = tubes[^1];
-        tubes[slot] = last;
-        last.Slot = slot;
-        tubes.RemoveAt(tubes.Count - 1);
-        tube.Slot = -1;
-    }
+    internal void Remove(TubeRenderer tube) => SlotList.Remove(tubes, tube);
 
     protected override void Dispose(bool disposing)
     {

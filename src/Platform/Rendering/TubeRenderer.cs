@@ -9,7 +9,7 @@ namespace Platform.Rendering;
 /// <see cref="MinLength"/>, so a tube whose end rests near its start stays out of sight. The backend draws
 /// it as one stretched cylinder: one draw call.
 /// </summary>
-public sealed class TubeRenderer : Renderer
+public sealed class TubeRenderer : Renderer, ISlotted
 {
     private RenderRegistry? registry;
 
@@ -24,6 +24,8 @@ public sealed class TubeRenderer : Renderer
 
     /// <summary>Registry slot, so leaving it is cheap.</summary>
     internal int Slot { get; set; } = -1;
+
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     /// <summary>Whether the tube shows now; false when an end is missing or the ends are too close.</summary>
     public bool IsShown => TryGetEnds(out _, out _);

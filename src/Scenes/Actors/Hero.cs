@@ -77,6 +77,16 @@ public sealed class Hero
     /// <summary>Big round eyes on top of the head and a wide mouth: the hero's look. Returns the mouth.</summary>
     internal static Transform Face(Transform head)
     {
+        var black = Eyes(head);
+        var mouth = Shapes.Make("Mouth", head, PrimitiveShape.Box, black, Vector3.Zero, Vector3.One, isStatic: false);
+        mouth.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.12f);
+        mouth.Transform.LocalScale = new Vector3(0.18f, 0.02f, 0.02f);
+        return mouth.Transform;
+    }
+
+    /// <summary>The hero's big round eyes on top of the head; returns the pupils' black, which the mouth shares.</summary>
+    internal static Material Eyes(Transform head)
+    {
         var white = new Material("eye", Color.White);
         var black = new Material("pupil", Color.FromBytes(20, 20, 24));
         for (var side = -1; side <= 1; side += 2)
@@ -89,9 +99,6 @@ public sealed class Hero
             pupil.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         }
 
-        var mouth = Shapes.Make("Mouth", head, PrimitiveShape.Box, black, Vector3.Zero, Vector3.One, isStatic: false);
-        mouth.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.12f);
-        mouth.Transform.LocalScale = new Vector3(0.18f, 0.02f, 0.02f);
-        return mouth.Transform;
+        return black;
     }
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Game.core;
 using Platform.Characters;
 using Platform.Engine;
-using Platform.Geometry;
 using Platform.Rendering;
 using Platform.UI;
+using Scenes.Actors;
 using Scenes.Art;
 
 namespace Scenes.Frontend;
@@ -39,17 +39,7 @@ public static class Showroom
         var root = new GameObject(name, parent);
         PrimitiveHumanoid.Build(root.Transform, 1.6f, skin);
         var head = root.Transform.Find("Hips/Torso/Head") ?? root.Transform;
-        var white = new Material("eye", Color.White);
-        var black = new Material("pupil", Color.FromBytes(20, 20, 24));
-        for (var side = -1; side <= 1; side += 2)
-        {
-            var eye = Shapes.Make("Eye", head, PrimitiveShape.Sphere, white, Vector3.Zero, Vector3.One, isStatic: false);
-            eye.Transform.LocalPosition = new Vector3(side * 0.09f, 0.2f, 0.07f);
-            eye.Transform.LocalScale = new Vector3(0.13f, 0.13f, 0.13f);
-            var pupil = Shapes.Make("Pupil", eye.Transform, PrimitiveShape.Sphere, black, Vector3.Zero, Vector3.One, isStatic: false);
-            pupil.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.35f);
-            pupil.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
-        }
+        Hero.Eyes(head);
 
         return root;
     }
