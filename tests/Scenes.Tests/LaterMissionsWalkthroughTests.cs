@@ -118,12 +118,7 @@ public sealed class LaterMissionsWalkthroughTests
 
     private static (HeadlessHost Host, MemorySettingsStore Store) Play(string script, int mission)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("guide", 1);
-        store.SetInt("Activity", mission);
-        store.SetInt("Unlock_level", mission);
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
-        var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Script = InputScript.Parse(text), Settings = store });
+        var host = MissionHost.Start(mission, MissionHost.Walkthrough(script), out var store);
         host.Run();
         return (host, store);
     }

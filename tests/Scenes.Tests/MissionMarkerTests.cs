@@ -2,7 +2,6 @@ using Game.core;
 using Platform.Engine;
 using Platform.Hosting;
 using Scenes.Art;
-using Scenes.Gameplay;
 
 namespace Scenes.Tests;
 
@@ -99,11 +98,6 @@ public sealed class MissionMarkerTests
 
     private static HeadlessHost Host(string script, int mission)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("guide", 1);
-        store.SetInt("Activity", mission);
-        store.SetInt("Unlock_level", mission);
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
-        return new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = GameScene.Name, Script = InputScript.Parse(text), Settings = store });
+        return MissionHost.Start(mission, MissionHost.Walkthrough(script));
     }
 }

@@ -53,12 +53,7 @@ public sealed class WalkthroughTests
     [MemberData(nameof(Retries))]
     public void A_failed_mission_is_tried_again_and_completed(string script, int mission, int failedBy, bool respawnable, int unlockedAfter)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("guide", 1);
-        store.SetInt("Activity", mission);
-        store.SetInt("Unlock_level", mission);
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", script));
-        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
+        using var host = MissionHost.Start(mission, MissionHost.Walkthrough(script), out var store);
 
         host.Step(failedBy);
         Assert.True(GameObject.Find("MissionFailedPanel")?.ActiveInHierarchy, "no failed panel");
@@ -76,12 +71,7 @@ public sealed class WalkthroughTests
     [Fact]
     public void A_respawn_in_the_wolf_s_den_starts_the_fight_over_from_the_far_landing()
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("guide", 1);
-        store.SetInt("Activity", 3);
-        store.SetInt("Unlock_level", 3);
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "mission3-wolf-lost.txt"));
-        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
+        using var host = MissionHost.Start(3, MissionHost.Walkthrough("mission3-wolf-lost.txt"));
         host.Step(2660);
         var gates = GameObject.Find("ArenaGates")!.GetComponent<Platform.Tweens.SceneTween>()!;
         Assert.True(gates.Progress > 0.99f, "the gates were not shut for the fight");
@@ -101,12 +91,7 @@ public sealed class WalkthroughTests
     [Fact]
     public void The_hero_stays_on_the_den_floor_through_a_finisher_that_follows_a_strike_at_once()
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("guide", 1);
-        store.SetInt("Activity", 3);
-        store.SetInt("Unlock_level", 3);
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "mission3-wolf.txt"));
-        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
+        using var host = MissionHost.Start(3, MissionHost.Walkthrough("mission3-wolf.txt"));
 
         // The last strike lands 0.7 s after the press, the cut starts with it, and the strike's own
         // hand-back to physics is due 0.3 s into the cut.
@@ -119,12 +104,7 @@ public sealed class WalkthroughTests
     [Fact]
     public void A_fall_to_the_quarry_s_tnt_is_retried_from_the_check_point_past_it()
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("guide", 1);
-        store.SetInt("Activity", 2);
-        store.SetInt("Unlock_level", 2);
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "walkthroughs", "mission2-quarry.txt"));
-        using var host = new HeadlessHost(new HostOptions { BuildList = BuildList.All, StartScene = Gameplay.GameScene.Name, Script = InputScript.Parse(text), Settings = store });
+        using var host = MissionHost.Start(2, MissionHost.Walkthrough("mission2-quarry.txt"));
         host.Step(130);
         global::Game.combat.PlayerHealth.instacne!.currentHealth = 8f;
 
