@@ -42,9 +42,6 @@ internal sealed class StaticBatches : IDisposable
 
     public int Rebuilds { get; private set; }
 
-    /// <summary>Member checks made: once per frame in which a batched transform changed, never otherwise.</summary>
-    public int MemberChecks { get; private set; }
-
     /// <summary>
     /// Brings the batches up to date before a frame is drawn. Members are looked at only in a frame in
     /// which one of their transforms changed (the registry watches them), so still scenery costs nothing.
@@ -58,7 +55,6 @@ internal sealed class StaticBatches : IDisposable
             return;
         }
 
-        MemberChecks++;
         for (var b = 0; b < list.Count; b++)
         {
             var batch = list[b];

@@ -84,19 +84,20 @@ public sealed class NavMeshAgent : Component
 
         Destination = destination;
         var moved = NavPath.Flat(destination - plannedTo);
-        if (HasPath && !IsPathPartial && moved < ReplanDistance && EndInSight(destination))
+        var onPath = HasPath && !IsPathPartial;
+        if (onPath && moved < ReplanDistance && EndInSight(destination))
         {
             path.SetLast(destination);
-        }
-        else if (HasPath && !IsPathPartial && moved < FarReplanShare * RemainingDistance)
-        {
-            // Far from its goal, a small shift of it changes nothing the agent could show yet; the
-            // path is planned again once the shift is a real share of the way left.
         }
         else if (!HasPath)
         {
             Plans.CountPlan();
             Plan(destination);
+        }
+        else if (onPath && moved < FarReplanShare * RemainingDistance)
+        {
+            // Far from its goal, a small shift of it changes nothing the agent could show yet: the path
+            // stays until the shift is a real share of the way left.
         }
         else if (Plans.TryTakePlan())
         {

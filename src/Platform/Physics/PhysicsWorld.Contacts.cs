@@ -25,9 +25,7 @@ public sealed partial class PhysicsWorld
     private readonly List<CollisionPair> collisionStays = new();
     private readonly List<CollisionPair> rawCollisionPairs = new();
     private long[] pairKeys = new long[64];
-    private long[] lastRawKeys = new long[64];
     private int[] pairOrder = new int[64];
-    private int sortedKeyCount = -1;
 
     private void ReportContacts()
     {
@@ -248,45 +246,23 @@ public sealed partial class PhysicsWorld
     private static bool Listens(Collider c) =>
         c.Owner is { } owner && (owner.CollisionListeners > 0 || (c.Body?.Owner is { } body && body != owner && body.CollisionListeners > 0));
 
-    /// <summary>
-    /// Copies the pairs in collider order. Contacts keep their order in the library's buffer from step
-    /// to step while nothing starts or stops touching (a pile at rest), so the last order is reused then.
-    /// </summary>
+    /// <summary>Copies the pairs in collider order, sorting their packed keys (a plain sort of numbers, no comparer).</summary>
     private void SortByPair(List<CollisionPair> raw, List<CollisionPair> into)
     {
         var n = raw.Count;
-        var same = n == sortedKeyCount;
         if (pairKeys.Length < n)
         {
             Array.Resize(ref pairKeys, Math.Max(n, pairKeys.Length * 2));
             Array.Resize(ref pairOrder, pairKeys.Length);
-            Array.Resize(ref lastRawKeys, pairKeys.Length);
-            same = false;
         }
 
         for (var i = 0; i < n; i++)
         {
-            var key = raw[i].Key;
-            if (same && lastRawKeys[i] != key)
-            {
-                same = false;
-            }
-
-            lastRawKeys[i] = key;
+            pairKeys[i] = raw[i].Key;
+            pairOrder[i] = i;
         }
 
-        if (!same)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                pairKeys[i] = lastRawKeys[i];
-                pairOrder[i] = i;
-            }
-
-            Array.Sort(pairKeys, pairOrder, 0, n);
-            sortedKeyCount = n;
-        }
-
+        Array.Sort(pairKeys, pairOrder, 0, n);
         for (var i = 0; i < n; i++)
         {
             into.Add(raw[pairOrder[i]]);
